@@ -1,0 +1,8 @@
+namespace RailDrive.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

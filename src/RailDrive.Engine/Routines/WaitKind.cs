@@ -1,0 +1,10 @@
+namespace RailDrive.Engine;
+
+public enum WaitKind
+{
+    Frame,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+    SceneLoad,
+}

@@ -1,0 +1,35 @@
+namespace RailDrive.Engine.Saving;
+
+/// <summary>The saved-keys store: integer, float and text values by key.</summary>
+public sealed class SavedKeys
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly EngineLog log;
+
+    private SavedKeys(EngineLog log) => this.log = log;
+
+    public static SavedKeys InMemory(EngineLog log) => new(log);
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetFloat(string key, float value) => values[key] = value;
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void Flush()
+    {
+        _ = log;
+    }
+
+    internal void Tick(double realTime)
+    {
+    }
+}
