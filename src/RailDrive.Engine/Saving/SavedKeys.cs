@@ -1,35 +1,192 @@
 namespace RailDrive.Engine.Saving;
 
-/// <summary>The saved-keys store: integer, float and text values by key.</summary>
+/// <summary>
+/// The saved-keys store: integer, float and text values by case-sensitive key. An absent key, or
+/// one read as another type than it holds, reads as the default (0, 0f, "").
+/// A file-backed store keeps its values in one JSON file. Changes are written at most once a
+/// second by <see cref="Tick"/>, and at once on <see cref="Flush"/> (scene change, quit), so a
+/// crash loses at most the last second. Nothing is written while nothing changed, and a failed
+/// write keeps the values in memory for the next try: the store never throws at the game.
+/// </summary>
 public sealed class SavedKeys
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    public const string FileName = "keys.json";
+
+    /// <summary>Real seconds between two writes from <see cref="Tick"/>.</summary>
+    public const double TickInterval = 1.0;
+
+    private readonly Dictionary<string, SavedValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog log;
+    private readonly SavedKeysFile? file;
+    private bool dirty;
+    private bool failing;
+    private double realTime;
+    private double lastWriteAt = double.NegativeInfinity;
 
-    private SavedKeys(EngineLog log) => this.log = log;
+    private SavedKeys(EngineLog log, SavedKeysFile? file)
+    {
+        this.log = log;
+        this.file = file;
+        if (file is not null)
+        {
+            file.Load(values, out var error);
+            if (error is not null)
+            {
+                log.Error(error);
+            }
+        }
+    }
 
-    public static SavedKeys InMemory(EngineLog log) => new(log);
+    /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
+    public string? FilePath => file?.Path;
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    /// <summary>True while some change has not reached the disk.</summary>
+    public bool HasUnsavedChanges => dirty;
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public static SavedKeys InMemory(EngineLog log) => new(log, null);
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    /// <summary>Opens the store in <paramref name="folder"/> (the user's data folder).</summary>
+    /// <param name="localNow">The local clock, used to name a bad file that is kept aside.</param>
+    public static SavedKeys InFolder(string folder, EngineLog log, Func<DateTime> localNow) =>
+        OpenFile(Path.Combine(folder, FileName), log, localNow);
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public static SavedKeys OpenFile(string path, EngineLog log, Func<DateTime> localNow) =>
+        new(log, new SavedKeysFile(path, localNow));
 
-    public void SetFloat(string key, float value) => values[key] = value;
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == SavedValueKind.Int ? v.IntValue : defaultValue;
 
-    public void SetString(string key, string value) => values[key] = value;
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == SavedValueKind.Float ? v.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == SavedValueKind.Text ? v.Text ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, SavedValue.OfInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, SavedValue.OfFloat(value));
+
+    /// <summary>Stores text; null is stored as "", and a broken surrogate pair (a cut-off input) as U+FFFD.</summary>
+    public void SetString(string key, string value) => Set(key, SavedValue.OfText(WellFormed(value)));
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Writes pending changes now; does nothing when nothing changed.</summary>
     public void Flush()
     {
-        _ = log;
+        if (dirty)
+        {
+            lastWriteAt = realTime;
+            Write();
+        }
     }
 
+    /// <summary>Called once per frame with the engine's real time; writes at most once a second.</summary>
     internal void Tick(double realTime)
     {
+        this.realTime = realTime;
+        if (!dirty || realTime - lastWriteAt < TickInterval)
+        {
+            return;
+        }
+
+        lastWriteAt = realTime;
+        Write();
+    }
+
+    private static string WellFormed(string? text)
+    {
+        if (text is null)
+        {
+            return string.Empty;
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsSurrogate(text[i]) && !char.IsSurrogatePair(text, i++))
+            {
+                return Repair(text);
+            }
+        }
+
+        return text;
+    }
+
+    private static string Repair(string text)
+    {
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(chars[i]))
+            {
+                chars[i] = '\uFFFD';
+            }
+        }
+
+        return new string(chars);
+    }
+
+    private static void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        for (var i = 0; i < key.Length; i++)
+        {
+            if (char.IsSurrogate(key[i]) && !char.IsSurrogatePair(key, i++))
+            {
+                throw new ArgumentException("A saved key must be well-formed text: '" + Repair(key) + "'", nameof(key));
+            }
+        }
+    }
+
+    private void Set(string key, SavedValue value)
+    {
+        if (values.TryGetValue(key, out var old))
+        {
+            if (old.Equals(value))
+            {
+                return;
+            }
+        }
+        else
+        {
+            CheckKey(key);
+        }
+
+        values[key] = value;
+        dirty = true;
+    }
+
+    private void Write()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        if (file is null)
+        {
+            dirty = false;
+            return;
+        }
+
+        try
+        {
+            file.Write(values);
+            dirty = false;
+            failing = false;
+        }
+        catch (Exception e)
+        {
+            // One line per run of failures: a read-only folder must not fill the log every second.
+            if (!failing)
+            {
+                failing = true;
+                log.Error("Saved keys could not be written to '" + file.Path + "' (" + e.Message + "); the values are kept and written at the next flush");
+            }
+        }
     }
 }

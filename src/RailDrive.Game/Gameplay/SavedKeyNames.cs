@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace RailDrive.Game.Gameplay;
+
+/// <summary>Every saved key the game reads or writes, with its exact text.</summary>
+public static class SavedKeyNames
+{
+    // Integer keys.
+    public const string Mode = "Mode";
+    public const string CurrentLevel = "CurrentLevel";
+    public const string CurrentPlayer = "CurrentPlayer";
+    public const string coins = "coins";
+    public const string UnlockedLevels = "UnlockedLevels";
+    public const string UnlockedLevelsM1 = "UnlockedLevelsM1";
+    public const string SkipFirst = "SkipFirst";
+    public const string firstTimePlayed = "firstTimePlayed";
+    public const string VFYt = "VFYt";
+    public const string IsFirstTime = "IsFirstTime";
+    public const string avatar = "avatar";
+    public const string PlayedFirstTime = "PlayedFirstTime";
+    public const string PlayedFirstTimeturn = "PlayedFirstTimeturn";
+    public const string Cam = "Cam";
+    public const string Inverse = "Inverse";
+    public const string ThisTrain = "ThisTrain";
+    public const string haveCoins = "haveCoins";
+    public const string DailyRewardGun = "DailyRewardGun";
+    public const string MY_REWARD_KEY = "MY_REWARD_KEY";
+    public const string LevelPoints = "LevelPoints";
+    public const string CurrentGun = "CurrentGun";
+    public const string CarGun = "CarGun";
+
+    // Float keys.
+    public const string SoundVol = "SoundVol";
+    public const string MusicVol = "MusicVol";
+    public const string EngineVolume = "EngineVolume";
+    public const string SensitivitySpeed = "SensitivitySpeed";
+
+    // String keys.
+    public const string name = "name";
+    public const string DateInitialized = "DateInitialized";
+
+    public const string RobotPrefix = "Robot";
+    public const string RewardGivenPrefix = "RewardGiven";
+    public const string GunPrefix = "Gun";
+
+    // The indices in use are small; keeping their names spares an allocation per lookup.
+    private const int CachedIndices = 16;
+    private static readonly string[] RobotNames = Build(RobotPrefix);
+    private static readonly string[] RewardGivenNames = Build(RewardGivenPrefix);
+    private static readonly string[] GunNames = Build(GunPrefix);
+
+    /// <summary>"Robot" + index: 1 when the locomotive with that showroom index is owned.</summary>
+    public static string Robot(int index) => Indexed(RobotPrefix, RobotNames, index);
+
+    /// <summary>"RewardGiven" + day index: 1 when that day's reward was claimed.</summary>
+    public static string RewardGiven(int index) => Indexed(RewardGivenPrefix, RewardGivenNames, index);
+
+    /// <summary>"Gun" + index: 1 when the gun of that index is owned.</summary>
+    public static string Gun(int index) => Indexed(GunPrefix, GunNames, index);
+
+    /// <summary>The unlock counter of a mode: mode 0 has its own, every other mode shares one.</summary>
+    public static string UnlockKey(int mode) => mode == 0 ? UnlockedLevels : UnlockedLevelsM1;
+
+    private static string Indexed(string prefix, string[] cache, int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        return index < cache.Length ? cache[index] : prefix + index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string[] Build(string prefix)
+    {
+        var names = new string[CachedIndices];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = prefix + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return names;
+    }
+}
