@@ -62,7 +62,7 @@ public sealed class UIEvents
     public static UIEvents Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.Get<UIEvents>() ?? engine.Services.GetOrAdd(() => new UIEvents(engine));
+        return engine.Services.Get<UIEvents>() ?? Create(engine);
     }
 
     /// <summary>The topmost widget that stops the pointer at this reference point, or null.</summary>
@@ -164,6 +164,9 @@ public sealed class UIEvents
             input.RaiseEndEdit();
         }
     }
+
+    // Apart from Of, so the closure is only built on the first call.
+    private static UIEvents Create(GameEngine engine) => engine.Services.GetOrAdd(() => new UIEvents(engine));
 
     private static bool Usable(Selectable s) => !s.IsDestroyed && s.IsReachable;
 
