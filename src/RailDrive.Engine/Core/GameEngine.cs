@@ -60,6 +60,7 @@ public sealed class GameEngine
         Log.Frame = Clock.FrameCount;
 
         Lifecycle.RunPendingStarts();
+        Services.Get<UI.UIEvents>()?.ProcessInput();
 
         var steps = 0;
         while (Clock.PhysicsAccumulator >= GameClock.FixedStep - 1e-7 && steps < Clock.MaximumPhysicsSteps)
