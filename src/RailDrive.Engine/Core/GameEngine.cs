@@ -8,8 +8,8 @@ namespace RailDrive.Engine;
 /// <summary>
 /// The engine: clock, scenes, components, routines, physics and the services behind them. A host
 /// (headless or desktop) calls <see cref="Frame"/> once per frame with the real time step.
-/// A frame runs: pending starts, physics steps (callbacks, then contact events), frame,
-/// routines and delayed calls, after frame, then the scene-load phase.
+/// A frame runs: pending starts, the UI input pass, physics steps (callbacks, then contact
+/// events), frame, routines and delayed calls, after frame, then the scene-load phase.
 /// </summary>
 public sealed class GameEngine
 {
