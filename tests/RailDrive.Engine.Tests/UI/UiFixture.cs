@@ -19,7 +19,7 @@ internal sealed class UiFixture
 
     public UIEvents Events => UIEvents.Of(Host.Engine);
 
-    public static SceneObject AddCanvas(Scenes.Scene scene, string name, int sortOrder = 0)
+    public static SceneObject AddCanvas(RailDrive.Engine.Scenes.Scene scene, string name, int sortOrder = 0)
     {
         var root = scene.Add(name);
         root.Add(new Canvas { SortOrder = sortOrder });
