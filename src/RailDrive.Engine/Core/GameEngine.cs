@@ -26,7 +26,11 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(this);
         Scenes = new SceneDirector(this);
         Services = options.Services;
+        DataFolder = options.DataFolder;
     }
+
+    /// <summary>The user's data folder, or null when the engine keeps everything in memory (tests).</summary>
+    public string? DataFolder { get; }
 
     public GameClock Clock { get; }
 
