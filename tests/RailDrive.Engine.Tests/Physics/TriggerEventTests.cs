@@ -248,4 +248,30 @@ public sealed class TriggerEventTests
         Assert.Equal(["Wagon enter Volume", "Wagon stay Volume"], wagon.Recorder().Events);
         Assert.Empty(root.Recorder().Events);
     }
+
+    [Fact]
+    public void A_scene_change_drops_the_old_scenes_contacts_silently_and_a_kept_train_enters_the_new_volumes()
+    {
+        var host = PhysicsScenes.StepHost();
+        SceneObject oldVolume = null!;
+        SceneObject train = null!;
+        host.Load("First", scene =>
+        {
+            oldVolume = PhysicsScenes.Volume(scene, "Old", Vector3.Zero, new Vector3(10f));
+            train = PhysicsScenes.Train(scene, "Train", Vector3.Zero, Vector3.Zero, null, 0f);
+        });
+        host.Scenes.KeepAcrossLoads(train);
+        host.Step(2);
+        var oldRecorder = oldVolume.Recorder();
+
+        SceneObject newVolume = null!;
+        host.Load("Second", scene => newVolume = PhysicsScenes.Volume(scene, "New", Vector3.Zero, new Vector3(10f)));
+        host.Step();
+
+        Assert.Equal(0, oldRecorder.Leaves);
+        Assert.Equal(0, train.Recorder().Leaves);
+        Assert.Equal(["New enter Car1", "New stay Car1"], newVolume.Recorder().Events);
+        Assert.Equal(2, host.Engine.Physics.ColliderCount);
+        Assert.Equal(1, host.Engine.Physics.ContactCount);
+    }
 }
