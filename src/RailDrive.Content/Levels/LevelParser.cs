@@ -36,7 +36,7 @@ public static class LevelParser
             errors.Add(1, "", "", $"the file name '{source.FileName}' should look like 01-first-run.yaml (number, dash, lower-case words)");
         }
 
-        var folderScene = SceneOfFolder(source.Folder);
+        var folderScene = SceneOfText(source.Folder);
         if (folderScene is null)
         {
             errors.Add(1, "", "", $"level files live in levels/GamePlay or levels/City, not levels/{source.Folder}");
@@ -54,13 +54,14 @@ public static class LevelParser
             return new LevelParseResult(null, errors.List, null);
         }
 
-        var scene = r.RequiredChoice("scene", LevelScene.GamePlay, Scenes);
-        if (r.Has("scene") && folderScene is { } inFolder && SceneOfText(r.Text("scene")) is { } written && written != inFolder)
+        var scene = r.RequiredChoice("scene", folderScene ?? LevelScene.GamePlay, Scenes);
+        var written = SceneOfText((r.Node("scene") as ScalarNode)?.Value);
+        if (written is not null && folderScene is { } inFolder && written != inFolder)
         {
             r.Error("scene", $"the file is in levels/{source.Folder} but says {written}");
         }
 
-        var modes = ReadModes(r, scene);
+        var modes = ReadModes(r, written);
         var index = ReadIndex(r, modes);
         var header = modes.Count > 0 && index >= 0 ? new LevelHeader(source.Path, modes, index, r.SpotOf("index")) : null;
         var freeRoam = modes.Contains(LevelModes.FreeRoam);
@@ -121,7 +122,8 @@ public static class LevelParser
         return new LevelParseResult(level, errors.List, header);
     }
 
-    private static List<int> ReadModes(FieldReader r, LevelScene scene)
+    /// <param name="scene">The scene the file names, or null when it names none (then modes are not matched against it).</param>
+    private static List<int> ReadModes(FieldReader r, LevelScene? scene)
     {
         var modes = new List<int>();
         var node = r.Node("mode");
@@ -148,7 +150,7 @@ public static class LevelParser
             {
                 r.Errors.Add(item.Spot, "", "mode", $"mode {mode} is named twice");
             }
-            else if (r.Has("scene") && LevelModes.SceneOf(mode) != scene)
+            else if (scene is not null && LevelModes.SceneOf(mode) != scene)
             {
                 r.Errors.Add(item.Spot, "", "mode", $"mode {mode} is played in {LevelModes.SceneOf(mode)}, not {scene}");
             }
@@ -278,7 +280,7 @@ public static class LevelParser
             return null;
         }
 
-        if (shot.Map(key, $"{subject} {key}", ShotPointKeys) is not { } p)
+        if (shot.Map(key, ShotPointKeys) is not { } p)
         {
             return null;
         }
@@ -291,8 +293,6 @@ public static class LevelParser
             p.Number("height", 0f, ValueRange.Between(-100, 1000)),
             p.Spot);
     }
-
-    private static LevelScene? SceneOfFolder(string folder) => SceneOfText(folder);
 
     private static LevelScene? SceneOfText(string? text) => text switch
     {

@@ -101,6 +101,18 @@ public sealed class TrackLayoutTests
         AssertNear(new Vector3(200f, 0f, 603f), onLast.Beside(TrackSide.Left, 3f, 0f));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(90f, 0.05f)]
+    [InlineData(225f, -0.02f)]
+    public void A_pose_rotation_turns_an_object_to_face_along_the_track(float heading, float grade)
+    {
+        var pose = new TrackPose(Vector3.Zero, heading, grade);
+
+        Assert.True(Vector3.Distance(pose.Forward, Vector3.Transform(Vector3.UnitZ, pose.Rotation)) < 1e-4f);
+        Assert.True(Vector3.Distance(pose.Right, Vector3.Transform(Vector3.UnitX, pose.Rotation)) < 1e-4f);
+    }
+
     [Fact]
     public void Nearest_distance_finds_the_point_of_the_line_closest_to_a_place()
     {

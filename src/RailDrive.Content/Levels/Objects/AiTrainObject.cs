@@ -35,13 +35,13 @@ public sealed class AiTrainObject : LevelObject
         }
 
         TrackPlace? start = null;
-        if (r.Map("start", r.Subject, StartKeys) is { } s)
+        if (r.Map("start", StartKeys) is { } s)
         {
             start = new TrackPlace(s.Text("line") ?? TrackLineSpec.MainName, s.RequiredNumber("at", Ranges.Distance), s.Spot);
         }
 
         AiTrainHold? hold = null;
-        if (r.Map("hold", r.Subject, HoldKeys) is { } h)
+        if (r.Map("hold", HoldKeys) is { } h)
         {
             hold = new AiTrainHold(h.RequiredNumber("at", Ranges.Distance), h.RequiredText("signal"), h.Spot);
         }

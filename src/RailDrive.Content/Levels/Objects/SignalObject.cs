@@ -20,7 +20,7 @@ public sealed class SignalObject : LevelObject
     {
         var aspect = r.Choice("aspect", SignalAspect.Red, Aspects);
         SignalRelease? release = null;
-        if (r.Map("release", r.Subject, ReleaseKeys) is { } rel)
+        if (r.Map("release", ReleaseKeys) is { } rel)
         {
             var by = rel.Choice("by", SignalReleaser.Player, Releasers);
             var after = rel.OptionalNumber("after", Ranges.Seconds);

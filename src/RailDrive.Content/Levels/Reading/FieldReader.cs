@@ -13,20 +13,24 @@ internal sealed class FieldReader
     private readonly MapNode map;
     private readonly int errorsAtStart;
 
-    public FieldReader(MapNode map, LevelErrors errors, string subject, IReadOnlyList<string> keys)
+    public FieldReader(MapNode map, LevelErrors errors, string subject, IReadOnlyList<string> keys, string prefix = "")
     {
         this.map = map;
         Errors = errors;
         Subject = subject;
+        Prefix = prefix;
         errorsAtStart = errors.Count;
         foreach (var entry in map.Entries)
         {
             if (!Contains(keys, entry.Key.Value))
             {
-                errors.Add(entry.Key.Spot, subject, entry.Key.Value, NameSuggester.Unknown("key", entry.Key.Value, keys.ToArray()));
+                errors.Add(entry.Key.Spot, subject, prefix + entry.Key.Value, NameSuggester.Unknown("key", entry.Key.Value, keys.ToArray()));
             }
         }
     }
+
+    /// <summary>Put before field names in errors for a map inside another, as in "release.at".</summary>
+    public string Prefix { get; }
 
     public LevelErrors Errors { get; }
 
@@ -38,11 +42,11 @@ internal sealed class FieldReader
     public bool Failed => Errors.Count > errorsAtStart;
 
     /// <summary>Opens <paramref name="node"/> as a map, or reports what it is instead.</summary>
-    public static FieldReader? Open(LevelNode node, LevelErrors errors, string subject, string field, IReadOnlyList<string> keys)
+    public static FieldReader? Open(LevelNode node, LevelErrors errors, string subject, string field, IReadOnlyList<string> keys, string prefix = "")
     {
         if (node is MapNode m)
         {
-            return new FieldReader(m, errors, subject, keys);
+            return new FieldReader(m, errors, subject, keys, prefix);
         }
 
         errors.Add(node.Spot, subject, field, $"expected a map with keys {string.Join(", ", keys)}, got {node.Describe()}");
@@ -64,9 +68,9 @@ internal sealed class FieldReader
     /// <summary>The object's own line as written, without reporting anything (the common keys are read elsewhere).</summary>
     public string OwnLine => Node("line") is ScalarNode s ? s.Value : TrackLineSpec.MainName;
 
-    public void Error(string field, string message) => Errors.Add(SpotOf(field), Subject, field, message);
+    public void Error(string field, string message) => Errors.Add(SpotOf(field), Subject, Prefix + field, message);
 
-    public void Missing(string field) => Errors.Add(map.Spot, Subject, field, "is missing");
+    public void Missing(string field) => Errors.Add(map.Spot, Subject, Prefix + field, "is missing");
 
     public float Number(string key, float fallback, ValueRange range) => OptionalNumber(key, range) ?? fallback;
 
@@ -119,7 +123,7 @@ internal sealed class FieldReader
             return s.Value == "true";
         }
 
-        Errors.Add(node.Spot, Subject, key, $"expected true or false, got {node.Describe()}");
+        Errors.Add(node.Spot, Subject, Prefix + key, $"expected true or false, got {node.Describe()}");
         return fallback;
     }
 
@@ -136,7 +140,7 @@ internal sealed class FieldReader
             return s.Value;
         }
 
-        Errors.Add(node.Spot, Subject, key, $"expected a text, got {node.Describe()}");
+        Errors.Add(node.Spot, Subject, Prefix + key, $"expected a text, got {node.Describe()}");
         return null;
     }
 
@@ -181,7 +185,7 @@ internal sealed class FieldReader
 
         if (node is not ListNode { Items.Count: 3 } list)
         {
-            Errors.Add(node.Spot, Subject, key, $"expected three numbers [x, y, z], got {Describe(node)}");
+            Errors.Add(node.Spot, Subject, Prefix + key, $"expected three numbers [x, y, z], got {Describe(node)}");
             return fallback;
         }
 
@@ -203,14 +207,15 @@ internal sealed class FieldReader
             return node as ListNode;
         }
 
-        Errors.Add(node.Spot, Subject, key, $"expected a list, got {node.Describe()}");
+        Errors.Add(node.Spot, Subject, Prefix + key, $"expected a list, got {node.Describe()}");
         return null;
     }
 
-    public FieldReader? Map(string key, string subject, IReadOnlyList<string> keys)
+    /// <summary>A map inside this one; its errors name fields as "key.field".</summary>
+    public FieldReader? Map(string key, IReadOnlyList<string> keys)
     {
         var node = Node(key);
-        return node is null ? null : Open(node, Errors, subject, key, keys);
+        return node is null ? null : Open(node, Errors, Subject, Prefix + key, keys, Prefix + key + ".");
     }
 
     public float? ReadNumber(LevelNode node, string key, ValueRange range)
@@ -218,19 +223,19 @@ internal sealed class FieldReader
         if (node is not ScalarNode { Quoted: false } s || s.IsNull
             || !double.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
         {
-            Errors.Add(node.Spot, Subject, key, $"expected a number, got {node.Describe()}");
+            Errors.Add(node.Spot, Subject, Prefix + key, $"expected a number, got {node.Describe()}");
             return null;
         }
 
         if (!double.IsFinite(v))
         {
-            Errors.Add(node.Spot, Subject, key, $"must be a finite number, got {node.Describe()}");
+            Errors.Add(node.Spot, Subject, Prefix + key, $"must be a finite number, got {node.Describe()}");
             return null;
         }
 
         if (!range.Contains(v))
         {
-            Errors.Add(node.Spot, Subject, key, $"must be {range.Describe()}, got {ValueRange.Format(v)}");
+            Errors.Add(node.Spot, Subject, Prefix + key, $"must be {range.Describe()}, got {ValueRange.Format(v)}");
             return null;
         }
 
@@ -242,13 +247,13 @@ internal sealed class FieldReader
         if (node is not ScalarNode { Quoted: false } s || s.IsNull
             || !long.TryParse(s.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
         {
-            Errors.Add(node.Spot, Subject, key, $"expected a whole number, got {node.Describe()}");
+            Errors.Add(node.Spot, Subject, Prefix + key, $"expected a whole number, got {node.Describe()}");
             return null;
         }
 
         if (v < min || v > max)
         {
-            Errors.Add(node.Spot, Subject, key, $"must be between {min} and {max}, got {v}");
+            Errors.Add(node.Spot, Subject, Prefix + key, $"must be between {min} and {max}, got {v}");
             return null;
         }
 
@@ -278,7 +283,7 @@ internal sealed class FieldReader
         var message = node is ScalarNode { IsNull: false } written
             ? NameSuggester.Unknown("value", written.Value, names)
             : $"expected one of {string.Join(", ", names)}, got {node.Describe()}";
-        Errors.Add(node.Spot, Subject, key, message);
+        Errors.Add(node.Spot, Subject, Prefix + key, message);
         return false;
     }
 

@@ -183,7 +183,7 @@ internal static class TrackLayoutBuilder
             var target = Find(work, spec.RejoinLine);
             if (target is null || target == branch)
             {
-                errors.Add(spec.EndSpot, subject, "rejoin", target is null
+                errors.Add(spec.EndSpot, subject, "end.rejoin", target is null
                     ? NameSuggester.Unknown("line", spec.RejoinLine, LineNames(work))
                     : "a branch cannot rejoin itself");
                 continue;
@@ -201,7 +201,7 @@ internal static class TrackLayoutBuilder
             {
                 if (written > target.Geometry.Length)
                 {
-                    errors.Add(spec.EndSpot, subject, "at", $"{Metres(written)} is past the end of line '{target.Spec.Name}' ({Metres(target.Geometry.Length)})");
+                    errors.Add(spec.EndSpot, subject, "end.at", $"{Metres(written)} is past the end of line '{target.Spec.Name}' ({Metres(target.Geometry.Length)})");
                     continue;
                 }
 
@@ -209,7 +209,7 @@ internal static class TrackLayoutBuilder
                 var gap = Vector3.Distance(end.Position, target.Geometry.PoseAt(at).Position);
                 if (gap > TrackLayout.JoinTolerance)
                 {
-                    errors.Add(spec.EndSpot, subject, "at",
+                    errors.Add(spec.EndSpot, subject, "end.at",
                         $"the branch ends {Metres(gap)} from line '{target.Spec.Name}' at {Metres(at)} (allowed {Metres(TrackLayout.JoinTolerance)}); " +
                         $"its end is nearest to {Metres(nearest)} along '{target.Spec.Name}', {Metres(nearestGap)} away");
                     continue;
@@ -219,7 +219,7 @@ internal static class TrackLayoutBuilder
             {
                 if (nearestGap > TrackLayout.JoinTolerance)
                 {
-                    errors.Add(spec.EndSpot, subject, "rejoin",
+                    errors.Add(spec.EndSpot, subject, "end.rejoin",
                         $"the branch ends {Metres(nearestGap)} from line '{target.Spec.Name}' (allowed {Metres(TrackLayout.JoinTolerance)}); " +
                         $"the nearest point is {Metres(nearest)} along it");
                     continue;
@@ -233,7 +233,7 @@ internal static class TrackLayoutBuilder
             angle = Math.Min(angle, 180 - angle);
             if (angle > TrackLayout.RejoinAngleTolerance)
             {
-                errors.Add(spec.EndSpot, subject, "rejoin",
+                errors.Add(spec.EndSpot, subject, "end.rejoin",
                     $"the branch meets line '{target.Spec.Name}' at {Degrees(angle)}; a rejoining branch must run along the line (within {Degrees(TrackLayout.RejoinAngleTolerance)})");
                 continue;
             }
@@ -268,6 +268,14 @@ internal static class TrackLayoutBuilder
 
             cuts.Sort();
             cuts.Add(piece.End);
+            for (var c = cuts.Count - 2; c > 0; c--)
+            {
+                // Two rejoins a hair apart would give the spline two points on top of each other.
+                if (cuts[c] - cuts[c - 1] < Same || cuts[c + 1] - cuts[c] < Same)
+                {
+                    cuts.RemoveAt(c);
+                }
+            }
             var spacing = piece.Turn == 0 ? TrackLayout.StraightSpacing : TrackLayout.CurveSpacing;
             for (var c = 0; c + 1 < cuts.Count; c++)
             {

@@ -101,7 +101,7 @@ internal static class TrackReader
         }
         else if (end is MapNode)
         {
-            var join = FieldReader.Open(end, errors, subject, "end", EndKeys)!;
+            var join = branch.Map("end", EndKeys)!;
             rejoin = join.RequiredText("rejoin");
             at = join.OptionalNumber("at", ValueRange.AtLeast(0, MaxLength));
         }
@@ -137,7 +137,7 @@ internal static class TrackReader
 
     private static (Vector3 Position, float Heading) ReadStart(FieldReader owner, string subject)
     {
-        var start = owner.Map("start", subject + " start", StartKeys);
+        var start = owner.Map("start", StartKeys);
         if (start is null)
         {
             return (Vector3.Zero, 0f);

@@ -7,12 +7,19 @@ namespace RailDrive.Content.Levels;
 /// Reads one level file into nodes that keep their lines. Built on the event parser rather than a
 /// document model so repeated keys, anchors and runaway nesting become plain errors with a line.
 /// </summary>
-internal static class YamlTreeReader
+internal sealed class YamlTreeReader
 {
     private const int MaxDepth = 64;
     private const string Subject = "";
 
-    public static LevelNode? Read(string text, LevelErrors errors)
+    private readonly LevelErrors errors;
+    private int lastLine = 1;
+
+    private YamlTreeReader(LevelErrors errors) => this.errors = errors;
+
+    public static LevelNode? Read(string text, LevelErrors errors) => new YamlTreeReader(errors).ReadDocument(text);
+
+    private LevelNode? ReadDocument(string text)
     {
         try
         {
@@ -25,7 +32,7 @@ internal static class YamlTreeReader
             }
 
             parser.Consume<DocumentStart>();
-            var root = ReadNode(parser, errors, 0);
+            var root = ReadNode(parser, 0);
             parser.Consume<DocumentEnd>();
             if (parser.Accept<DocumentStart>(out var second))
             {
@@ -44,12 +51,19 @@ internal static class YamlTreeReader
             errors.Add(LineOf(bad.Start), Subject, "", "not valid YAML: " + Describe(bad));
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up this way when the file ends inside an open bracket or quote.
+            errors.Add(lastLine, Subject, "", "not valid YAML: the file ends before a bracket, brace or quote opened here is closed");
+            return null;
+        }
     }
 
-    private static LevelNode? ReadNode(IParser parser, LevelErrors errors, int depth)
+    private LevelNode? ReadNode(IParser parser, int depth)
     {
         var current = parser.Current ?? throw new YamlException("unexpected end of the file");
         var spot = new SourceSpot(errors.File, LineOf(current.Start));
+        lastLine = spot.Line;
         if (depth > MaxDepth)
         {
             throw new TooDeepException(spot.Line);
@@ -73,21 +87,21 @@ internal static class YamlTreeReader
                 parser.MoveNext();
                 return new ScalarNode(spot, scalar.Value, scalar.Style is not ScalarStyle.Plain and not ScalarStyle.Any);
             case SequenceStart:
-                return ReadList(parser, errors, spot, depth);
+                return ReadList(parser, spot, depth);
             case MappingStart:
-                return ReadMap(parser, errors, spot, depth);
+                return ReadMap(parser, spot, depth);
             default:
                 throw new YamlException(current.Start, current.End, "unexpected " + current.GetType().Name);
         }
     }
 
-    private static ListNode ReadList(IParser parser, LevelErrors errors, SourceSpot spot, int depth)
+    private ListNode ReadList(IParser parser, SourceSpot spot, int depth)
     {
         parser.MoveNext();
         var items = new List<LevelNode>();
         while (!parser.TryConsume<SequenceEnd>(out _))
         {
-            var item = ReadNode(parser, errors, depth + 1);
+            var item = ReadNode(parser, depth + 1);
             if (item is not null)
             {
                 items.Add(item);
@@ -97,14 +111,14 @@ internal static class YamlTreeReader
         return new ListNode(spot, items);
     }
 
-    private static MapNode ReadMap(IParser parser, LevelErrors errors, SourceSpot spot, int depth)
+    private MapNode ReadMap(IParser parser, SourceSpot spot, int depth)
     {
         parser.MoveNext();
         var entries = new List<MapEntry>();
         while (!parser.TryConsume<MappingEnd>(out _))
         {
-            var keyNode = ReadNode(parser, errors, depth + 1);
-            var value = ReadNode(parser, errors, depth + 1);
+            var keyNode = ReadNode(parser, depth + 1);
+            var value = ReadNode(parser, depth + 1);
             if (keyNode is not ScalarNode key)
             {
                 if (keyNode is not null)
