@@ -35,7 +35,7 @@ public sealed class LevelFile
     /// <summary>Where on the main line the player's train starts.</summary>
     public required float Spawn { get; init; }
 
-    public required TrackSpec Track { get; init; }
+    public required TrackPlan Track { get; init; }
 
     public required TrackLayout Layout { get; init; }
 

@@ -73,7 +73,7 @@ public static class LevelParser
         var race = r.Flag("race", false);
         var spawn = r.Number("spawn", 0f, Ranges.Distance);
 
-        TrackSpec? track = null;
+        TrackPlan? track = null;
         TrackLayout? layout = null;
         if (r.Node("track") is { } trackNode)
         {
@@ -231,7 +231,7 @@ public static class LevelParser
             TrackPlace? place = null;
             if (o.Has("at"))
             {
-                place = new TrackPlace(o.Text("line") ?? TrackLineSpec.MainName, o.RequiredNumber("at", Ranges.Distance), o.SpotOf("at"));
+                place = new TrackPlace(o.Text("line") ?? TrackLinePlan.MainName, o.RequiredNumber("at", Ranges.Distance), o.SpotOf("at"));
             }
             else if (o.Has("line"))
             {
@@ -286,7 +286,7 @@ public static class LevelParser
         }
 
         return new ShotPoint(
-            p.Text("line") ?? TrackLineSpec.MainName,
+            p.Text("line") ?? TrackLinePlan.MainName,
             p.RequiredNumber("at", Ranges.Distance),
             p.Choice("side", TrackSide.Right, TrackReader.Sides),
             p.Number("offset", 0f, Ranges.Offset),

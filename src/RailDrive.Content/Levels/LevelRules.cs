@@ -14,7 +14,7 @@ internal static class LevelRules
             }
         }
 
-        c.OnLine(top.SpotOf("spawn"), "", "spawn", TrackLineSpec.MainName, facts.Spawn);
+        c.OnLine(top.SpotOf("spawn"), "", "spawn", TrackLinePlan.MainName, facts.Spawn);
         for (var i = 0; i < objectives.Count; i++)
         {
             if (objectives[i].Place is { } place)

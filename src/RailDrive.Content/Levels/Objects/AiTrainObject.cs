@@ -37,7 +37,7 @@ public sealed class AiTrainObject : LevelObject
         TrackPlace? start = null;
         if (r.Map("start", StartKeys) is { } s)
         {
-            start = new TrackPlace(s.Text("line") ?? TrackLineSpec.MainName, s.RequiredNumber("at", Ranges.Distance), s.Spot);
+            start = new TrackPlace(s.Text("line") ?? TrackLinePlan.MainName, s.RequiredNumber("at", Ranges.Distance), s.Spot);
         }
 
         AiTrainHold? hold = null;

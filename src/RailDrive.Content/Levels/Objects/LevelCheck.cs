@@ -5,12 +5,12 @@ namespace RailDrive.Content.Levels;
 /// on it, and what an id refers to. Distances go unchecked when the track itself could not be laid out
 /// (its own errors are reported already).
 /// </summary>
-public sealed class LevelCheck
+internal sealed class LevelCheck
 {
     private readonly LevelErrors errors;
     private readonly IReadOnlyList<LevelObject> objects;
 
-    internal LevelCheck(LevelErrors errors, TrackSpec? track, TrackLayout? layout, IReadOnlyList<LevelObject> objects)
+    internal LevelCheck(LevelErrors errors, TrackPlan? track, TrackLayout? layout, IReadOnlyList<LevelObject> objects)
     {
         this.errors = errors;
         Track = track;
@@ -20,7 +20,7 @@ public sealed class LevelCheck
 
     public TrackLayout? Layout { get; }
 
-    internal TrackSpec? Track { get; }
+    internal TrackPlan? Track { get; }
 
     internal void Error(LevelObject o, string field, string message) => errors.Add(o.SpotOf(field), o.Subject, field, message);
 

@@ -14,7 +14,7 @@ public abstract class LevelObject
     public string? Id { get; internal set; }
 
     /// <summary>The line it stands on; the main line unless the file says otherwise.</summary>
-    public string LineName { get; internal set; } = TrackLineSpec.MainName;
+    public string LineName { get; internal set; } = TrackLinePlan.MainName;
 
     public SourceSpot Spot { get; internal set; }
 

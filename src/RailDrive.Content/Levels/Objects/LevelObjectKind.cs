@@ -58,7 +58,7 @@ public sealed class LevelObjectKind
         o.Number = number;
         o.Spot = entry.Spot;
         o.Id = reader.Has("id") ? reader.RequiredText("id") : null;
-        o.LineName = reader.Has("line") ? reader.RequiredText("line") : TrackLineSpec.MainName;
+        o.LineName = reader.Has("line") ? reader.RequiredText("line") : TrackLinePlan.MainName;
         foreach (var e in ((MapNode)entry.Value).Entries)
         {
             o.RememberSpot(e.Key.Value, e.Key.Spot);

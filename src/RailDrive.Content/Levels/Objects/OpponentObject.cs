@@ -28,7 +28,7 @@ public sealed class OpponentObject : LevelObject
 
     internal static void Check(OpponentObject o, LevelCheck c)
     {
-        if (o.LineName == TrackLineSpec.MainName)
+        if (o.LineName == TrackLinePlan.MainName)
         {
             c.Error(o, "line", "the opponent races on a line of its own, not on the player's main line");
             return;

@@ -66,7 +66,7 @@ internal sealed class FieldReader
     }
 
     /// <summary>The object's own line as written, without reporting anything (the common keys are read elsewhere).</summary>
-    public string OwnLine => Node("line") is ScalarNode s ? s.Value : TrackLineSpec.MainName;
+    public string OwnLine => Node("line") is ScalarNode s ? s.Value : TrackLinePlan.MainName;
 
     public void Error(string field, string message) => Errors.Add(SpotOf(field), Subject, Prefix + field, message);
 

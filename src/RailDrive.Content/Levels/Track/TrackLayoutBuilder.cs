@@ -11,11 +11,11 @@ internal static class TrackLayoutBuilder
 {
     private const double Same = 1e-3;
 
-    public static TrackLayout? Build(TrackSpec spec, bool splinesReversed, LevelErrors errors)
+    public static TrackLayout? Build(TrackPlan plan, bool splinesReversed, LevelErrors errors)
     {
         var before = errors.Count;
         var work = new List<LineWork>();
-        foreach (var line in spec.Lines)
+        foreach (var line in plan.Lines)
         {
             work.Add(new LineWork(line));
         }
@@ -23,7 +23,7 @@ internal static class TrackLayoutBuilder
         LayOut(work, errors);
         foreach (var w in work)
         {
-            if (w.Geometry is not null && w.Spec.Closed)
+            if (w.Geometry is not null && w.Plan.Closed)
             {
                 CheckClosed(w, errors);
             }
@@ -52,9 +52,9 @@ internal static class TrackLayoutBuilder
         var ids = new Dictionary<string, JunctionMarker>(StringComparer.Ordinal);
         foreach (var w in work)
         {
-            if (w.Spec.Kind != TrackLineKind.Branch)
+            if (w.Plan.Kind != TrackLineKind.Branch)
             {
-                w.Geometry = new LineGeometry(new TrackPose(w.Spec.StartPosition, w.Spec.StartHeading, 0f), w.Spec.Segments, w.Spec.Closed);
+                w.Geometry = new LineGeometry(new TrackPose(w.Plan.StartPosition, w.Plan.StartHeading, 0f), w.Plan.Segments, w.Plan.Closed);
                 CheckLength(w, errors);
                 queue.Enqueue(w);
             }
@@ -72,7 +72,7 @@ internal static class TrackLayoutBuilder
                 }
 
                 var branch = Find(work, marker.Branch);
-                if (branch is null || branch.Spec.Kind != TrackLineKind.Branch)
+                if (branch is null || branch.Plan.Kind != TrackLineKind.Branch)
                 {
                     var message = branch is null
                         ? NameSuggester.Unknown("branch", marker.Branch, BranchNames(work))
@@ -90,7 +90,7 @@ internal static class TrackLayoutBuilder
                 branch.Junction = marker;
                 branch.Parent = parent;
                 branch.JunctionDistance = distance;
-                branch.Geometry = new LineGeometry(parent.Geometry.PoseAt(distance), branch.Spec.Segments, false);
+                branch.Geometry = new LineGeometry(parent.Geometry.PoseAt(distance), branch.Plan.Segments, false);
                 CheckLength(branch, errors);
                 queue.Enqueue(branch);
             }
@@ -100,16 +100,16 @@ internal static class TrackLayoutBuilder
         {
             if (w.Geometry is null)
             {
-                errors.Add(w.Spec.Spot, $"branch '{w.Spec.Name}'", "", "no junction leads onto this branch; add a junction: {id, branch, side} to a line");
+                errors.Add(w.Plan.Spot, $"branch '{w.Plan.Name}'", "", "no junction leads onto this branch; add a junction: {id, branch, side} to a line");
             }
         }
     }
 
     private static void CheckLength(LineWork w, LevelErrors errors)
     {
-        if (w.Geometry!.Pieces.Count == 0 && w.Spec.Segments.Count > 0)
+        if (w.Geometry!.Pieces.Count == 0 && w.Plan.Segments.Count > 0)
         {
-            errors.Add(w.Spec.Spot, Subject(w.Spec), "segments", "the line has no length; add a straight or a curve");
+            errors.Add(w.Plan.Spot, Subject(w.Plan), "segments", "the line has no length; add a straight or a curve");
         }
     }
 
@@ -117,7 +117,7 @@ internal static class TrackLayoutBuilder
     {
         var g = w.Geometry!;
         var start = g.Start;
-        var end = g.Pieces.Count == 0 ? start : new LineGeometry(start, w.Spec.Segments, false).PoseAt(g.Length);
+        var end = g.Pieces.Count == 0 ? start : new LineGeometry(start, w.Plan.Segments, false).PoseAt(g.Length);
         var gap = Vector3.Distance(start.Position, end.Position);
         var turn = Math.Abs(AngleBetween(start.Heading, end.Heading));
         if (gap <= TrackLayout.JoinTolerance && turn <= TrackLayout.CloseHeadingTolerance)
@@ -125,7 +125,7 @@ internal static class TrackLayoutBuilder
             return;
         }
 
-        errors.Add(w.Spec.ClosedSpot, Subject(w.Spec), "closed",
+        errors.Add(w.Plan.ClosedSpot, Subject(w.Plan), "closed",
             $"the line does not close: its end is {Metres(gap)} from its start (allowed {Metres(TrackLayout.JoinTolerance)}) " +
             $"and its heading is {Degrees(turn)} off the start heading (allowed {Degrees(TrackLayout.CloseHeadingTolerance)})");
     }
@@ -161,7 +161,7 @@ internal static class TrackLayoutBuilder
                 if (goes != branch.Junction.Side)
                 {
                     errors.Add(branch.Junction.Spot, $"junction '{branch.Junction.Id}'", "side",
-                        $"the junction says {Word(branch.Junction.Side)}, but branch '{branch.Spec.Name}' leaves line '{branch.Parent.Spec.Name}' to the {Word(goes)}");
+                        $"the junction says {Word(branch.Junction.Side)}, but branch '{branch.Plan.Name}' leaves line '{branch.Parent.Plan.Name}' to the {Word(goes)}");
                 }
 
                 break;
@@ -173,18 +173,18 @@ internal static class TrackLayoutBuilder
     {
         foreach (var branch in work)
         {
-            var spec = branch.Spec;
-            if (spec.RejoinLine is null || branch.Geometry is null)
+            var plan = branch.Plan;
+            if (plan.RejoinLine is null || branch.Geometry is null)
             {
                 continue;
             }
 
-            var subject = $"branch '{spec.Name}'";
-            var target = Find(work, spec.RejoinLine);
+            var subject = $"branch '{plan.Name}'";
+            var target = Find(work, plan.RejoinLine);
             if (target is null || target == branch)
             {
-                errors.Add(spec.EndSpot, subject, "end.rejoin", target is null
-                    ? NameSuggester.Unknown("line", spec.RejoinLine, LineNames(work))
+                errors.Add(plan.EndSpot, subject, "end.rejoin", target is null
+                    ? NameSuggester.Unknown("line", plan.RejoinLine, LineNames(work))
                     : "a branch cannot rejoin itself");
                 continue;
             }
@@ -197,11 +197,11 @@ internal static class TrackLayoutBuilder
             var end = branch.Geometry.PoseAt(branch.Geometry.Length);
             var (nearest, nearestGap) = target.Geometry.Nearest(end.Position);
             double at;
-            if (spec.RejoinAt is { } written)
+            if (plan.RejoinAt is { } written)
             {
                 if (written > target.Geometry.Length)
                 {
-                    errors.Add(spec.EndSpot, subject, "end.at", $"{Metres(written)} is past the end of line '{target.Spec.Name}' ({Metres(target.Geometry.Length)})");
+                    errors.Add(plan.EndSpot, subject, "end.at", $"{Metres(written)} is past the end of line '{target.Plan.Name}' ({Metres(target.Geometry.Length)})");
                     continue;
                 }
 
@@ -209,9 +209,9 @@ internal static class TrackLayoutBuilder
                 var gap = Vector3.Distance(end.Position, target.Geometry.PoseAt(at).Position);
                 if (gap > TrackLayout.JoinTolerance)
                 {
-                    errors.Add(spec.EndSpot, subject, "end.at",
-                        $"the branch ends {Metres(gap)} from line '{target.Spec.Name}' at {Metres(at)} (allowed {Metres(TrackLayout.JoinTolerance)}); " +
-                        $"its end is nearest to {Metres(nearest)} along '{target.Spec.Name}', {Metres(nearestGap)} away");
+                    errors.Add(plan.EndSpot, subject, "end.at",
+                        $"the branch ends {Metres(gap)} from line '{target.Plan.Name}' at {Metres(at)} (allowed {Metres(TrackLayout.JoinTolerance)}); " +
+                        $"its end is nearest to {Metres(nearest)} along '{target.Plan.Name}', {Metres(nearestGap)} away");
                     continue;
                 }
             }
@@ -219,8 +219,8 @@ internal static class TrackLayoutBuilder
             {
                 if (nearestGap > TrackLayout.JoinTolerance)
                 {
-                    errors.Add(spec.EndSpot, subject, "end.rejoin",
-                        $"the branch ends {Metres(nearestGap)} from line '{target.Spec.Name}' (allowed {Metres(TrackLayout.JoinTolerance)}); " +
+                    errors.Add(plan.EndSpot, subject, "end.rejoin",
+                        $"the branch ends {Metres(nearestGap)} from line '{target.Plan.Name}' (allowed {Metres(TrackLayout.JoinTolerance)}); " +
                         $"the nearest point is {Metres(nearest)} along it");
                     continue;
                 }
@@ -233,8 +233,8 @@ internal static class TrackLayoutBuilder
             angle = Math.Min(angle, 180 - angle);
             if (angle > TrackLayout.RejoinAngleTolerance)
             {
-                errors.Add(spec.EndSpot, subject, "end.rejoin",
-                    $"the branch meets line '{target.Spec.Name}' at {Degrees(angle)}; a rejoining branch must run along the line (within {Degrees(TrackLayout.RejoinAngleTolerance)})");
+                errors.Add(plan.EndSpot, subject, "end.rejoin",
+                    $"the branch meets line '{target.Plan.Name}' at {Degrees(angle)}; a rejoining branch must run along the line (within {Degrees(TrackLayout.RejoinAngleTolerance)})");
                 continue;
             }
 
@@ -315,7 +315,7 @@ internal static class TrackLayoutBuilder
         }
 
         w.PointDistances = distances;
-        return new TrackLine(w.Spec.Name, w.Spec.Kind, end, g, pointArray, distanceArray, reversed);
+        return new TrackLine(w.Plan.Name, w.Plan.Kind, end, g, pointArray, distanceArray, reversed);
     }
 
     private static List<TrackConnection> Connect(List<LineWork> work, List<TrackLine> lines)
@@ -330,8 +330,8 @@ internal static class TrackLayoutBuilder
                 var parentLine = lines[work.IndexOf(w.Parent)];
                 connections.Add(new TrackConnection(
                     TrackConnectionKind.Junction, w.Junction.Id, w.Junction.Side,
-                    w.Parent.Spec.Name, IndexAt(w.Parent, parentLine, w.JunctionDistance), (float)w.JunctionDistance,
-                    w.Spec.Name, IndexAt(w, branchLine, 0)));
+                    w.Parent.Plan.Name, IndexAt(w.Parent, parentLine, w.JunctionDistance), (float)w.JunctionDistance,
+                    w.Plan.Name, IndexAt(w, branchLine, 0)));
             }
 
             if (w.RejoinTarget is not null)
@@ -339,8 +339,8 @@ internal static class TrackLayoutBuilder
                 var targetLine = lines[work.IndexOf(w.RejoinTarget)];
                 connections.Add(new TrackConnection(
                     TrackConnectionKind.Rejoin, null, null,
-                    w.RejoinTarget.Spec.Name, IndexAt(w.RejoinTarget, targetLine, w.RejoinDistance), (float)w.RejoinDistance,
-                    w.Spec.Name, IndexAt(w, branchLine, w.Geometry!.Length)));
+                    w.RejoinTarget.Plan.Name, IndexAt(w.RejoinTarget, targetLine, w.RejoinDistance), (float)w.RejoinDistance,
+                    w.Plan.Name, IndexAt(w, branchLine, w.Geometry!.Length)));
             }
         }
 
@@ -376,7 +376,7 @@ internal static class TrackLayoutBuilder
     {
         foreach (var w in work)
         {
-            if (w.Spec.Name == name)
+            if (w.Plan.Name == name)
             {
                 return w;
             }
@@ -390,7 +390,7 @@ internal static class TrackLayoutBuilder
         var names = new List<string>();
         foreach (var w in work)
         {
-            names.Add(w.Spec.Name);
+            names.Add(w.Plan.Name);
         }
 
         return names;
@@ -401,20 +401,20 @@ internal static class TrackLayoutBuilder
         var names = new List<string>();
         foreach (var w in work)
         {
-            if (w.Spec.Kind == TrackLineKind.Branch)
+            if (w.Plan.Kind == TrackLineKind.Branch)
             {
-                names.Add(w.Spec.Name);
+                names.Add(w.Plan.Name);
             }
         }
 
         return names;
     }
 
-    private static string Subject(TrackLineSpec spec) => spec.Kind switch
+    private static string Subject(TrackLinePlan plan) => plan.Kind switch
     {
         TrackLineKind.Main => "track",
-        TrackLineKind.Branch => $"branch '{spec.Name}'",
-        _ => $"line '{spec.Name}'",
+        TrackLineKind.Branch => $"branch '{plan.Name}'",
+        _ => $"line '{plan.Name}'",
     };
 
     /// <summary>Signed difference b − a in degrees, in −180..180.</summary>
@@ -439,9 +439,9 @@ internal static class TrackLayoutBuilder
 
     private static string Degrees(double v) => ValueRange.Format(Math.Round(v, 1)) + "°";
 
-    private sealed class LineWork(TrackLineSpec spec)
+    private sealed class LineWork(TrackLinePlan plan)
     {
-        public TrackLineSpec Spec { get; } = spec;
+        public TrackLinePlan Plan { get; } = plan;
 
         public LineGeometry? Geometry { get; set; }
 

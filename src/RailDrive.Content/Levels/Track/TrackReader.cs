@@ -21,7 +21,7 @@ internal static class TrackReader
 
     private static readonly ValueRange Grade = ValueRange.Between(-0.1, 0.1);
 
-    public static TrackSpec? Read(LevelNode node, LevelErrors errors)
+    public static TrackPlan? Read(LevelNode node, LevelErrors errors)
     {
         var track = FieldReader.Open(node, errors, "track", "track", TrackKeys);
         if (track is null)
@@ -29,21 +29,21 @@ internal static class TrackReader
             return null;
         }
 
-        var lines = new List<TrackLineSpec>();
+        var lines = new List<TrackLinePlan>();
         var (position, heading) = ReadStart(track, "track");
         var closed = track.Flag("closed", false);
-        lines.Add(new TrackLineSpec(
-            TrackLineSpec.MainName, TrackLineKind.Main, track.Spot, position, heading,
+        lines.Add(new TrackLinePlan(
+            TrackLinePlan.MainName, TrackLineKind.Main, track.Spot, position, heading,
             ReadSegments(track, "line 'main'"), closed, track.SpotOf("closed"), null, null, track.Spot));
 
         ReadNamedLines(track, "branches", lines, errors, ReadBranch);
         ReadNamedLines(track, "lines", lines, errors, ReadFreeLine);
-        return track.Failed ? null : new TrackSpec(track.Spot, lines);
+        return track.Failed ? null : new TrackPlan(track.Spot, lines);
     }
 
     private static void ReadNamedLines(
-        FieldReader track, string key, List<TrackLineSpec> lines, LevelErrors errors,
-        Func<string, MapEntry, LevelErrors, TrackLineSpec?> read)
+        FieldReader track, string key, List<TrackLinePlan> lines, LevelErrors errors,
+        Func<string, MapEntry, LevelErrors, TrackLinePlan?> read)
     {
         var node = track.Node(key);
         if (node is null)
@@ -68,7 +68,7 @@ internal static class TrackReader
 
             if (LineIndex(lines, name) >= 0)
             {
-                errors.Add(entry.Key.Spot, "track", key, name == TrackLineSpec.MainName
+                errors.Add(entry.Key.Spot, "track", key, name == TrackLinePlan.MainName
                     ? "'main' is the main line's own name; give this line another"
                     : $"a line named '{name}' is already defined");
                 continue;
@@ -82,7 +82,7 @@ internal static class TrackReader
         }
     }
 
-    private static TrackLineSpec? ReadBranch(string name, MapEntry entry, LevelErrors errors)
+    private static TrackLinePlan? ReadBranch(string name, MapEntry entry, LevelErrors errors)
     {
         var subject = $"branch '{name}'";
         var branch = FieldReader.Open(entry.Value, errors, subject, "branches", BranchKeys);
@@ -110,12 +110,12 @@ internal static class TrackReader
             branch.Error("end", $"expected buffer or {{rejoin: <line>, at: <distance>}}, got {end.Describe()}");
         }
 
-        return new TrackLineSpec(
+        return new TrackLinePlan(
             name, TrackLineKind.Branch, entry.Key.Spot, Vector3.Zero, 0f, segments, false, branch.Spot,
             rejoin, at, branch.SpotOf("end"));
     }
 
-    private static TrackLineSpec? ReadFreeLine(string name, MapEntry entry, LevelErrors errors)
+    private static TrackLinePlan? ReadFreeLine(string name, MapEntry entry, LevelErrors errors)
     {
         var subject = $"line '{name}'";
         var line = FieldReader.Open(entry.Value, errors, subject, "lines", FreeLineKeys);
@@ -130,7 +130,7 @@ internal static class TrackReader
         }
 
         var (position, heading) = ReadStart(line, subject);
-        return new TrackLineSpec(
+        return new TrackLinePlan(
             name, TrackLineKind.Free, entry.Key.Spot, position, heading, ReadSegments(line, subject),
             line.Flag("closed", false), line.SpotOf("closed"), null, null, line.Spot);
     }
@@ -252,7 +252,7 @@ internal static class TrackReader
         return true;
     }
 
-    private static int LineIndex(List<TrackLineSpec> lines, string name)
+    private static int LineIndex(List<TrackLinePlan> lines, string name)
     {
         for (var i = 0; i < lines.Count; i++)
         {

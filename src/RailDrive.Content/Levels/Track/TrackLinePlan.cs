@@ -7,7 +7,7 @@ namespace RailDrive.Content.Levels;
 /// its junction stands and ends at a buffer stop, or rejoins <see cref="RejoinLine"/> (at
 /// <see cref="RejoinAt"/>, or at the nearest point when that is not given).
 /// </summary>
-public sealed record TrackLineSpec(
+public sealed record TrackLinePlan(
     string Name,
     TrackLineKind Kind,
     SourceSpot Spot,

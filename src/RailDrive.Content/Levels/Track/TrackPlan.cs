@@ -1,11 +1,11 @@
 namespace RailDrive.Content.Levels;
 
 /// <summary>The track of a level as written: the main line first, then branches and free lines.</summary>
-public sealed record TrackSpec(SourceSpot Spot, IReadOnlyList<TrackLineSpec> Lines)
+public sealed record TrackPlan(SourceSpot Spot, IReadOnlyList<TrackLinePlan> Lines)
 {
-    public TrackLineSpec Main => Lines[0];
+    public TrackLinePlan Main => Lines[0];
 
-    public TrackLineSpec? Find(string name)
+    public TrackLinePlan? Find(string name)
     {
         foreach (var line in Lines)
         {
