@@ -1,4 +1,5 @@
 using RailDrive.Engine;
+using RailDrive.Engine.Saving;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 
@@ -7,9 +8,11 @@ namespace RailDrive.Game.Ads;
 /// <summary>
 /// The first network's rewarded-video button: a video that runs to its end pays 1000 coins,
 /// whatever amount the network reports. A shown video is not replaced until the component starts
-/// again or a binding calls <see cref="RequestRewardBasedVideo"/>. The network's video object is
-/// shared by the whole run, so the handlers come off again when this component goes away: a
-/// button of an earlier scene never pays a second time for the same video.
+/// again or a binding calls <see cref="RequestRewardBasedVideo"/>.
+/// The network's video object is shared by the whole run and every button listens to it, so only
+/// the button that showed the video pays for it (two buttons in a scene must not pay twice). It
+/// pays into the saved keys even if a scene load replaced its own scene while the video ran, and
+/// its handlers come off once it is gone and its video has closed.
 /// </summary>
 public sealed class KolvexRewardedVideo : Component
 {
@@ -24,6 +27,9 @@ public sealed class KolvexRewardedVideo : Component
     private readonly Action<KolvexReward> onRewarded;
     private readonly Action onClosed;
     private readonly Action onLeftApplication;
+    private SavedKeys? keys;
+    private bool showedVideo;
+    private bool gone;
 
     public KolvexRewardedVideo()
     {
@@ -49,6 +55,7 @@ public sealed class KolvexRewardedVideo : Component
         if (rewardBasedVideo is { } video && video.IsLoaded())
         {
             video.Show();
+            showedVideo = true;
             Info("RewardedVideoIsCalling");
         }
         else
@@ -59,7 +66,8 @@ public sealed class KolvexRewardedVideo : Component
 
     protected override void OnStart()
     {
-        var kolvex = AdNetworks.Of(Engine!).Kolvex;
+        keys = Engine!.Keys;
+        var kolvex = AdNetworks.Of(Engine).Kolvex;
         kolvex.Initialize(static () => { });
         Detach();
         rewardBasedVideo = kolvex.RewardedVideo;
@@ -73,7 +81,14 @@ public sealed class KolvexRewardedVideo : Component
         RequestRewardBasedVideo();
     }
 
-    protected override void OnDestroyed() => Detach();
+    protected override void OnDestroyed()
+    {
+        gone = true;
+        if (!showedVideo)
+        {
+            Detach();
+        }
+    }
 
     private void Detach()
     {
@@ -104,17 +119,25 @@ public sealed class KolvexRewardedVideo : Component
 
     private void HandleRewardBasedVideoRewarded(KolvexReward reward)
     {
-        if (Engine is not { } e)
+        if (!showedVideo || keys is null)
         {
             return;
         }
 
         // A balance near the top of the range stays there rather than wrapping negative.
-        var coins = (long)e.Keys.GetInt(SavedKeyNames.coins) + RewardCoins;
-        e.Keys.SetInt(SavedKeyNames.coins, (int)Math.Min(coins, int.MaxValue));
+        var coins = (long)keys.GetInt(SavedKeyNames.coins) + RewardCoins;
+        keys.SetInt(SavedKeyNames.coins, (int)Math.Min(coins, int.MaxValue));
     }
 
-    private void HandleRewardBasedVideoClosed() => Info("HandleRewardBasedVideoClosed event received");
+    private void HandleRewardBasedVideoClosed()
+    {
+        Info("HandleRewardBasedVideoClosed event received");
+        showedVideo = false;
+        if (gone)
+        {
+            Detach();
+        }
+    }
 
     private void HandleRewardBasedVideoLeftApplication() => Info("HandleRewardBasedVideoLeftApplication event received");
 }

@@ -46,7 +46,10 @@ internal sealed class AdsFixture
 
     public AdsManager? Manager { get; private set; }
 
-    /// <summary>Loads a scene with an ad manager (and whatever <paramref name="more"/> adds) and runs its start.</summary>
+    /// <summary>
+    /// Loads a scene with an ad manager (and whatever <paramref name="more"/> adds) and runs its
+    /// start. A scene name builds once per host, so every call needs a name of its own.
+    /// </summary>
     public AdsManager LoadManagerScene(string name = "MainMenu", Action<Scene>? more = null)
     {
         AdsManager manager = null!;
