@@ -9,8 +9,9 @@ namespace RailDrive.Game.Ads;
 /// the first network loaded, fills the native-ad panel, and offers one show operation per game
 /// moment, each trying the networks in a fixed order and showing at most one interstitial.
 /// The first manager created stays <see cref="_Instance"/> and survives every scene load. A
-/// manager in a later scene finds it there, switches its own object off (its copy of the native
-/// panel with it) and does nothing at all: no second initialisation, no second requests, no log.
+/// manager in a later scene finds it there and switches itself off (the component only, so
+/// whatever else the scene put on its object is left alone): no second initialisation, no second
+/// requests, no log line.
 /// Ad-unit identifiers, the second network's game identifier and test mode come from ads.json.
 /// </summary>
 public sealed class AdsManager : Component
@@ -194,7 +195,7 @@ public sealed class AdsManager : Component
     {
         if (_Instance is { } first && first != this && first.IsAlive && first.Engine == Engine)
         {
-            Object.SetActive(false);
+            Enabled = false;
             return;
         }
 

@@ -42,7 +42,8 @@ public sealed class AdsManagerTests
         f.Host.RunFor(1f);
 
         Assert.Same(first, AdsManager._Instance);
-        Assert.False(second.Object.ActiveSelf);
+        Assert.False(second.Enabled);
+        Assert.True(second.Object.ActiveInScene);
         Assert.Null(second.interstitial);
         Assert.Null(second.bannerView);
         Assert.Same(firstInterstitial, first.interstitial);
