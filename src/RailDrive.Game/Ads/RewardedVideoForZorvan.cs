@@ -7,7 +7,8 @@ namespace RailDrive.Game.Ads;
 /// <summary>
 /// The second network's rewarded-video button, on the button's own object. The button can be
 /// pressed only while the placement has a video ready. It reports how a video ended and grants
-/// nothing itself.
+/// nothing itself. Test mode comes from the ad settings like every deployment value, so a release
+/// build whose first ad call is this button does not run the network in test mode.
 /// </summary>
 public sealed class RewardedVideoForZorvan : Component, IZorvanListener
 {
@@ -58,16 +59,17 @@ public sealed class RewardedVideoForZorvan : Component, IZorvanListener
 
     protected override void OnStart()
     {
+        var settings = AdSettings.Of(Engine!);
         if (string.IsNullOrEmpty(gameId))
         {
-            gameId = AdSettings.Of(Engine!).ZorvanGameId;
+            gameId = settings.ZorvanGameId;
         }
 
         zorvan = AdNetworks.Of(Engine!).Zorvan;
         myButton = GetComponent<Button>();
         RefreshButton();
         zorvan.AddListener(this);
-        zorvan.Initialize(gameId, true);
+        zorvan.Initialize(gameId, settings.ZorvanTestMode);
 
         // A placement the network only now began loading reports ready through the listener.
         RefreshButton();

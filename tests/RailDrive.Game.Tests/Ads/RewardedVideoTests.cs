@@ -134,7 +134,6 @@ public sealed class RewardedVideoTests
     {
         var (button, rewarded) = LoadZorvanButton();
         Assert.False(button.Interactable);
-        Assert.True(f.Ads.Zorvan.TestMode);
 
         f.Host.RunFor(0.6f);
         Assert.True(button.Interactable);
@@ -155,6 +154,18 @@ public sealed class RewardedVideoTests
         rewarded.ShowRewardedVideo();
         Assert.Equal(1, f.Log.Count("The ad did not finish due to an error.", LogLevel.Warning));
         Assert.Equal(0, f.Host.Engine.Keys.GetInt(SavedKeyNames.coins));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_networks_button_starts_the_network_with_the_settings_game_and_test_mode(bool testMode)
+    {
+        var g = new AdsFixture(AdsFixture.QuickAds with { ZorvanGameId = "7000001", ZorvanTestMode = testMode });
+        g.Host.Load("Showroom", scene => scene.Add("Watch").Add(new RewardedVideoForZorvan()));
+        g.Host.Step();
+
+        Assert.Equal(("7000001", testMode), (g.Ads.Zorvan.GameId, g.Ads.Zorvan.TestMode));
     }
 
     [Fact]
