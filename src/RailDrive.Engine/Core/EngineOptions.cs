@@ -14,5 +14,8 @@ public sealed class EngineOptions
 
     public int RandomSeed { get; init; } = 12345;
 
+    /// <summary>The user's data folder (saved keys, settings, logs); null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+
     public ServiceRegistry Services { get; init; } = new();
 }

@@ -8,8 +8,8 @@ namespace RailDrive.Engine;
 /// <summary>
 /// The engine: clock, scenes, components, routines, physics and the services behind them. A host
 /// (headless or desktop) calls <see cref="Frame"/> once per frame with the real time step.
-/// A frame runs: pending starts, physics steps (callbacks, then contact events), frame,
-/// routines and delayed calls, after frame, then the scene-load phase.
+/// A frame runs: pending starts, the UI input pass, physics steps (callbacks, then contact
+/// events), frame, routines and delayed calls, after frame, then the scene-load phase.
 /// </summary>
 public sealed class GameEngine
 {
@@ -26,7 +26,11 @@ public sealed class GameEngine
         Physics = new PhysicsWorld(this);
         Scenes = new SceneDirector(this);
         Services = options.Services;
+        DataFolder = options.DataFolder;
     }
+
+    /// <summary>The user's data folder, or null when the engine keeps everything in memory (tests).</summary>
+    public string? DataFolder { get; }
 
     public GameClock Clock { get; }
 
@@ -60,6 +64,7 @@ public sealed class GameEngine
         Log.Frame = Clock.FrameCount;
 
         Lifecycle.RunPendingStarts();
+        Services.Get<UI.UIEvents>()?.ProcessInput();
 
         var steps = 0;
         while (Clock.PhysicsAccumulator >= GameClock.FixedStep - 1e-7 && steps < Clock.MaximumPhysicsSteps)

@@ -2,7 +2,7 @@ using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.Tests.Core;
 
-namespace RailDrive.Engine.Tests.Scenes;
+namespace RailDrive.Engine.Tests.SceneLoading;
 
 public sealed class SceneLoadTests
 {

@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace RailDrive.Bench;
+
+internal readonly record struct BenchResult(string Name, double MedianMs, double P99Ms, double BytesPerFrame, double RealTimeRatio)
+{
+    public static string Header => string.Format(CultureInfo.InvariantCulture, "{0,-44} {1,10} {2,10} {3,14} {4,12}", "scene", "median ms", "p99 ms", "bytes/frame", "x real time");
+
+    public override string ToString() => string.Format(
+        CultureInfo.InvariantCulture,
+        "{0,-44} {1,10:F4} {2,10:F4} {3,14:F1} {4,12:F0}",
+        Name,
+        MedianMs,
+        P99Ms,
+        BytesPerFrame,
+        RealTimeRatio);
+}

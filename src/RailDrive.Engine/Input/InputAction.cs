@@ -1,0 +1,19 @@
+namespace RailDrive.Engine.Input;
+
+/// <summary>
+/// The named controls that keyboard and gamepad drive. A widget bound to one is pressed by it
+/// through the same press and release path as the pointer.
+/// </summary>
+public enum InputAction
+{
+    None = 0,
+    ThrottleUp,
+    ThrottleDown,
+    Brake,
+    Horn,
+    Camera,
+    Left,
+    Right,
+    Pause,
+    Confirm,
+}

@@ -1,0 +1,538 @@
+using System.Numerics;
+using RailDrive.Engine.Input;
+
+namespace RailDrive.Engine.UI;
+
+/// <summary>
+/// Turns the input source's pointer, actions and typing into presses on widgets, once per frame at
+/// the start of the frame (after pending starts, before physics and the frame phase), so handlers'
+/// effects are seen by the same frame's scripts.
+/// <list type="bullet">
+/// <item>A pointer press reaches only the topmost widget under it (draw order: canvas layer, then
+/// hierarchy, later siblings on top). When that widget, or the nearest selectable above it, is not
+/// interactable, the press is swallowed.</item>
+/// <item>An action presses the topmost bound widget that a pointer could press at its centre: a
+/// hidden, inert or covered widget is out of reach for keys exactly as for the pointer.</item>
+/// <item>A press whose widget goes out of reach is released without a click, so a hold button
+/// (the brake) never sticks down.</item>
+/// </list>
+/// </summary>
+public sealed class UIEvents
+{
+    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
+
+    private readonly GameEngine engine;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Selectable> candidates = [];
+    private readonly bool[] actionDown = new bool[ActionCount];
+    private readonly Selectable?[] actionTargets = new Selectable?[ActionCount];
+    private readonly float[] keyPositions = new float[ActionCount];
+    private readonly float[] keyLastValues = new float[ActionCount];
+    private bool pointerDown;
+    private Selectable? pointerTarget;
+    private TextInput? focused;
+
+    internal UIEvents(GameEngine engine) => this.engine = engine;
+
+    /// <summary>The mapping of the window seen by the last pass.</summary>
+    public ReferenceMapping Mapping { get; private set; } = ReferenceMapping.Identity;
+
+    /// <summary>The pointer in reference pixels, as of the last pass.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public bool PointerDown => pointerDown;
+
+    /// <summary>The widget the pointer pressed and still holds, if any.</summary>
+    public Selectable? PointerTarget => pointerTarget;
+
+    /// <summary>The text input that has the keyboard, if any.</summary>
+    public TextInput? Focused => focused;
+
+    /// <summary>Live canvases, bottom first. Nested canvases are listed too; draw only <see cref="Canvas.IsRoot"/> ones.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder
+    {
+        get
+        {
+            SortCanvases();
+            return canvases;
+        }
+    }
+
+    /// <summary>The engine's UI event pass, created on first use.</summary>
+    public static UIEvents Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Services.Get<UIEvents>() ?? Create(engine);
+    }
+
+    /// <summary>The topmost widget that stops the pointer at this reference point, or null.</summary>
+    public Widget? WidgetAt(Vector2 point)
+    {
+        SortCanvases();
+        Widget? top = null;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (IsPointerLayer(canvas))
+            {
+                top = HitTree(canvas.Object, LayoutFrame.Screen, point, top);
+            }
+        }
+
+        return top;
+    }
+
+    /// <summary>What a press at this reference point would reach: an interactable selectable, or null when swallowed.</summary>
+    public Selectable? TargetAt(Vector2 point)
+    {
+        var hit = WidgetAt(point);
+        if (hit is null)
+        {
+            return null;
+        }
+
+        var owner = hit as Selectable ?? SelectableAbove(hit.Object);
+        return owner is { Interactable: true } ? owner : null;
+    }
+
+    /// <summary>True when an action bound to <paramref name="widget"/> would press it now.</summary>
+    public bool IsReachableByKey(Selectable widget)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        return Usable(widget) && TargetAt(widget.Rect.Center) == widget;
+    }
+
+    /// <summary>The frame's input pass; the engine runs it at the start of every frame.</summary>
+    public void ProcessInput()
+    {
+        var input = engine.Services.Get<IInputSource>();
+        if (input is null)
+        {
+            return;
+        }
+
+        try
+        {
+            input.Poll();
+            Mapping = ReferenceMapping.ForWindow(input.WindowSize);
+            Pointer = Mapping.WindowToReference(input.PointerPosition);
+            DropUnreachable();
+            HandlePointer(input);
+            HandleActions(input);
+            HandleTyping(input);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error(e.GetType().Name + " in the UI input pass: " + e.Message);
+        }
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Focus(TextInput input)
+    {
+        if (focused == input)
+        {
+            return;
+        }
+
+        EndEdit();
+        focused = input;
+        input.IsFocused = true;
+    }
+
+    internal void EndEdit()
+    {
+        var input = focused;
+        if (input is null)
+        {
+            return;
+        }
+
+        focused = null;
+        input.IsFocused = false;
+        if (!input.IsDestroyed)
+        {
+            input.RaiseEndEdit();
+        }
+    }
+
+    // Apart from Of, so the closure is only built on the first call.
+    private static UIEvents Create(GameEngine engine) => engine.Services.GetOrAdd(() => new UIEvents(engine));
+
+    private static bool Usable(Selectable s) => !s.IsDestroyed && s.IsReachable;
+
+    private static bool IsPointerLayer(Canvas canvas) =>
+        canvas.IsActiveAndEnabled && canvas.DrawMode != CanvasDrawMode.WorldSpace && canvas.IsRoot;
+
+    private static int LayerRank(CanvasDrawMode mode) => mode switch
+    {
+        CanvasDrawMode.WorldSpace => 0,
+        CanvasDrawMode.ScreenSpaceCamera => 1,
+        _ => 2,
+    };
+
+    private static int CompareCanvases(Canvas a, Canvas b)
+    {
+        var byLayer = LayerRank(a.DrawMode).CompareTo(LayerRank(b.DrawMode));
+        if (byLayer != 0)
+        {
+            return byLayer;
+        }
+
+        var bySort = a.SortOrder.CompareTo(b.SortOrder);
+        return bySort != 0 ? bySort : HierarchyOrder.Compare(a.Object, b.Object);
+    }
+
+    private static bool HasDisabledCanvas(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas { Enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Widget? HitTree(SceneObject o, LayoutFrame parent, Vector2 point, Widget? top)
+    {
+        if (!o.ActiveInScene || HasDisabledCanvas(o))
+        {
+            return top;
+        }
+
+        var frame = parent.Child(o);
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget { Enabled: true, IsDestroyed: false, CatchesPointer: true } w && frame.Reference.Contains(point))
+            {
+                top = w;
+            }
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            top = HitTree(children[i], frame, point, top);
+        }
+
+        return top;
+    }
+
+    // A press on a button's icon or label belongs to the button.
+    private static Selectable? SelectableAbove(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            var components = p.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { Enabled: true, IsDestroyed: false } s)
+                {
+                    return s;
+                }
+            }
+
+            if (p.GetComponent<Canvas>() is { } canvas && canvas.IsRoot)
+            {
+                return null;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Binds(Selectable s, InputAction action, bool slidersOnly) => s switch
+    {
+        Slider slider => slider.IncreaseAction == action || slider.DecreaseAction == action,
+        Button button => !slidersOnly && button.Binding == action,
+        _ => false,
+    };
+
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && CompareCanvases(canvases[j], c) > 0)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+    }
+
+    private void DropUnreachable()
+    {
+        if (pointerTarget is { } held && !Usable(held))
+        {
+            pointerTarget = null;
+            Cancel(held);
+        }
+
+        for (var a = 1; a < ActionCount; a++)
+        {
+            if (actionTargets[a] is { } target && !IsReachableByKey(target))
+            {
+                actionTargets[a] = null;
+                Cancel(target);
+            }
+        }
+
+        if (focused is { } input && !Usable(input))
+        {
+            EndEdit();
+        }
+    }
+
+    private static void Cancel(Selectable s)
+    {
+        if (!s.IsDestroyed)
+        {
+            s.EndPress(activate: false);
+        }
+    }
+
+    private void HandlePointer(IInputSource input)
+    {
+        if (pointerDown && input.PointerReleased)
+        {
+            ReleasePointer();
+        }
+
+        if (!pointerDown && input.PointerPressed)
+        {
+            PressPointer();
+        }
+        else if (pointerDown && input.PointerHeld && pointerTarget is { } target)
+        {
+            target.Drag(Pointer);
+        }
+
+        if (pointerDown && !input.PointerHeld)
+        {
+            ReleasePointer();
+        }
+    }
+
+    private void PressPointer()
+    {
+        pointerDown = true;
+        var target = TargetAt(Pointer);
+        if (focused is not null && target != focused)
+        {
+            EndEdit();
+        }
+
+        pointerTarget = target;
+        if (target is null)
+        {
+            return;
+        }
+
+        if (target is TextInput field)
+        {
+            Focus(field);
+        }
+
+        target.BeginPress(true, Pointer);
+    }
+
+    private void ReleasePointer()
+    {
+        pointerDown = false;
+        var target = pointerTarget;
+        pointerTarget = null;
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.EndPress(Usable(target) && TargetAt(Pointer) == target);
+    }
+
+    private void HandleActions(IInputSource input)
+    {
+        for (var a = 1; a < ActionCount; a++)
+        {
+            var action = (InputAction)a;
+            if (actionDown[a] && input.WasReleased(action))
+            {
+                ReleaseAction(a);
+            }
+
+            if (!actionDown[a] && input.WasPressed(action))
+            {
+                PressAction(a);
+            }
+            else if (actionDown[a] && actionTargets[a] is null && focused is null)
+            {
+                // A held key takes over a slider that came back into reach (a speed zone ended).
+                AimAtSlider(a, FindBoundTarget(action, slidersOnly: true) as Slider);
+            }
+
+            if (actionDown[a] && actionTargets[a] is Slider slider)
+            {
+                Nudge(a, slider);
+            }
+
+            if (actionDown[a] && !input.IsHeld(action))
+            {
+                ReleaseAction(a);
+            }
+        }
+    }
+
+    private void PressAction(int a)
+    {
+        actionDown[a] = true;
+        actionTargets[a] = null;
+        if (focused is not null)
+        {
+            // Keys are typing now; only Confirm means something: it ends the edit.
+            if ((InputAction)a == InputAction.Confirm)
+            {
+                EndEdit();
+            }
+
+            return;
+        }
+
+        switch (FindBoundTarget((InputAction)a, slidersOnly: false))
+        {
+            case Button button:
+                button.BeginPress(false, default);
+                if (button.Held)
+                {
+                    actionTargets[a] = button;
+                }
+                else
+                {
+                    button.EndPress(Usable(button));
+                }
+
+                break;
+            case Slider slider:
+                AimAtSlider(a, slider);
+                break;
+        }
+    }
+
+    private void AimAtSlider(int a, Slider? slider)
+    {
+        if (slider is null)
+        {
+            return;
+        }
+
+        actionTargets[a] = slider;
+        keyPositions[a] = slider.Value;
+        keyLastValues[a] = slider.Value;
+    }
+
+    private void ReleaseAction(int a)
+    {
+        actionDown[a] = false;
+        var target = actionTargets[a];
+        actionTargets[a] = null;
+        if (target is Button button && !button.IsDestroyed)
+        {
+            button.EndPress(IsReachableByKey(button));
+        }
+    }
+
+    // Moves by a share of the range per real second; the position is kept apart from the value so
+    // that a whole-number slider still advances under small steps.
+    private void Nudge(int a, Slider slider)
+    {
+        var (lo, hi) = slider.Range;
+        var step = slider.KeyRate * (hi - lo) * engine.Clock.UnscaledDeltaTime;
+        if (!float.IsFinite(step))
+        {
+            return;
+        }
+
+        if (slider.Value != keyLastValues[a])
+        {
+            keyPositions[a] = slider.Value;
+        }
+
+        var sign = slider.IncreaseAction == (InputAction)a ? 1f : -1f;
+        keyPositions[a] = Math.Clamp(keyPositions[a] + (sign * step), lo, hi);
+        slider.Value = keyPositions[a];
+        keyLastValues[a] = slider.Value;
+    }
+
+    private Selectable? FindBoundTarget(InputAction action, bool slidersOnly)
+    {
+        candidates.Clear();
+        SortCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (IsPointerLayer(canvases[i]))
+            {
+                CollectBound(canvases[i].Object, action, slidersOnly);
+            }
+        }
+
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            if (IsReachableByKey(candidates[i]))
+            {
+                var found = candidates[i];
+                candidates.Clear();
+                return found;
+            }
+        }
+
+        candidates.Clear();
+        return null;
+    }
+
+    private void CollectBound(SceneObject o, InputAction action, bool slidersOnly)
+    {
+        if (!o.ActiveInScene || HasDisabledCanvas(o))
+        {
+            return;
+        }
+
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable { Enabled: true } s && Binds(s, action, slidersOnly))
+            {
+                candidates.Add(s);
+            }
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectBound(children[i], action, slidersOnly);
+        }
+    }
+
+    private void HandleTyping(IInputSource input)
+    {
+        if (focused is { } field && input.TypedText.Length > 0 && field.Type(input.TypedText))
+        {
+            EndEdit();
+        }
+    }
+}
