@@ -29,9 +29,27 @@ public static class DesktopApp
     /// <summary>Game time per frame when running headless.</summary>
     public const float HeadlessStep = 1f / 60f;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        Run(args, output, error, GameScenes.BuildList);
+
+    /// <param name="buildList">Makes the scene list; the argument says whether the autopilot drives.</param>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
     {
-        var names = SceneNames(GameScenes.BuildList());
+        try
+        {
+            return Start(args, output, error, buildList);
+        }
+        catch (Exception e)
+        {
+            // Only start-up can get here: the game itself runs under its own guard below.
+            error.WriteLine("RailDrive could not start: " + e.GetType().Name + ": " + e.Message);
+            return Failure;
+        }
+    }
+
+    private static int Start(string[] args, TextWriter output, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
+    {
+        var names = SceneNames(buildList(false));
         var parsed = CommandLine.Parse(args, names);
         if (parsed.Help)
         {
@@ -68,10 +86,10 @@ public static class DesktopApp
             logFile.Attach(log);
         }
 
-        return RunGame(options, folder, log, logFile, error);
+        return RunGame(options, folder, log, logFile, error, buildList);
     }
 
-    private static int RunGame(DesktopOptions options, string folder, EngineLog log, LogFile? logFile, TextWriter error)
+    private static int RunGame(DesktopOptions options, string folder, EngineLog log, LogFile? logFile, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
     {
         GameEngine? engine = null;
         GameWindow? window = null;
@@ -86,9 +104,10 @@ public static class DesktopApp
                 Log = log,
                 Device = device,
                 Keys = SavedKeys.InFolder(folder, log, () => DateTime.Now),
+                DataFolder = folder,
             });
 
-            foreach (var factory in GameScenes.BuildList(options.Autoplay))
+            foreach (var factory in buildList(options.Autoplay))
             {
                 engine.Scenes.Register(factory);
             }
