@@ -3,12 +3,14 @@ using RailDrive.Content;
 using RailDrive.Desktop.Audio;
 using RailDrive.Desktop.Cli;
 using RailDrive.Desktop.Device;
+using RailDrive.Desktop.Input;
 using RailDrive.Desktop.Drawing;
 using RailDrive.Desktop.Logging;
 using RailDrive.Desktop.Native;
 using RailDrive.Desktop.Text;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine;
+using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
 
@@ -134,12 +136,13 @@ public static class DesktopApp
                     return Failure;
                 }
 
+                engine.Services.Set<IInputSource>(new RaylibInput());
                 fonts = FontSet.Load(log);
                 audio = RaylibAudio.Open(SoundSynth.All(), log);
             }
 
             IFrameClock clock = options.Headless ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null) : new RealFrameClock();
-            var host = new DesktopHost(engine, device, clock, folder, window, audio, fonts is null ? null : new TitleView(engine.Scenes, fonts))
+            var host = new DesktopHost(engine, device, clock, folder, window, audio, fonts is null ? null : new UiRenderer(engine, new TextPainter(fonts)))
             {
                 FrameBudget = options.Frames,
                 FinalScreenshot = options.Screenshot,

@@ -19,12 +19,12 @@ public sealed class DesktopHost
     private readonly IFrameClock clock;
     private readonly GameWindow? window;
     private readonly RaylibAudio? audio;
-    private readonly TitleView? titles;
+    private readonly UiRenderer? ui;
     private readonly string dataFolder;
     private string? pendingCapture;
     private volatile bool stopRequested;
 
-    public DesktopHost(GameEngine engine, DesktopDevice device, IFrameClock clock, string dataFolder, GameWindow? window = null, RaylibAudio? audio = null, TitleView? titles = null)
+    public DesktopHost(GameEngine engine, DesktopDevice device, IFrameClock clock, string dataFolder, GameWindow? window = null, RaylibAudio? audio = null, UiRenderer? ui = null)
     {
         this.engine = engine;
         this.device = device;
@@ -32,7 +32,7 @@ public sealed class DesktopHost
         this.dataFolder = dataFolder;
         this.window = window;
         this.audio = audio;
-        this.titles = titles;
+        this.ui = ui;
     }
 
     public long FramesRun { get; private set; }
@@ -94,7 +94,7 @@ public sealed class DesktopHost
     private void Draw(GameWindow w, bool final)
     {
         w.BeginFrame();
-        titles?.Draw(w.Width, w.Height);
+        ui?.Draw(w.Width, w.Height);
 
         if (final && FinalScreenshot is not null && !w.Capture(FinalScreenshot))
         {
