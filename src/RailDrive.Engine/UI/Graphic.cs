@@ -1,4 +1,4 @@
-using System.Numerics;
+using RailDrive.Engine.Rendering;
 
 namespace RailDrive.Engine.UI;
 
@@ -6,7 +6,7 @@ namespace RailDrive.Engine.UI;
 public abstract class Graphic : Widget
 {
     /// <summary>RGBA in 0..1; multiplies the artwork.</summary>
-    public Vector4 Color { get; set; } = UIColors.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>When set, a press here goes no further down (a dialog panel shields the HUD below).</summary>
     public bool BlocksPointer { get; set; } = true;

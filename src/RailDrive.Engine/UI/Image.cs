@@ -21,5 +21,5 @@ public sealed class Image : Graphic
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    internal override bool CatchesPointer => BlocksPointer && Color.W > 0f;
+    internal override bool CatchesPointer => BlocksPointer && Color.A > 0f;
 }

@@ -6,5 +6,5 @@ public sealed class RawImage : Graphic
     /// <summary>Name of the texture; null draws a plain rectangle of the colour.</summary>
     public string? Texture { get; set; }
 
-    internal override bool CatchesPointer => BlocksPointer && Color.W > 0f;
+    internal override bool CatchesPointer => BlocksPointer && Color.A > 0f;
 }

@@ -1,3 +1,4 @@
+using RailDrive.Engine.Rendering;
 using System.Globalization;
 
 namespace RailDrive.Engine.UI;
@@ -11,7 +12,7 @@ public sealed class Text : Graphic
 
     public Text()
     {
-        Color = new System.Numerics.Vector4(0.2f, 0.2f, 0.2f, 1f);
+        Color = new Color(0.2f, 0.2f, 0.2f);
         BlocksPointer = false;
     }
 

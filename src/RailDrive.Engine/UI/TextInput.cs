@@ -1,4 +1,4 @@
-using System.Numerics;
+using RailDrive.Engine.Rendering;
 using System.Text;
 
 namespace RailDrive.Engine.UI;
@@ -42,7 +42,7 @@ public sealed class TextInput : Selectable
 
     public float FontSize { get; set; } = 32f;
 
-    public Vector4 TextColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
+    public Color TextColor { get; set; } = new(0.2f, 0.2f, 0.2f);
 
     public bool IsFocused { get; internal set; }
 

@@ -118,7 +118,7 @@ public class PointerTests
         var backProbe = new ButtonProbe(back);
         var frontProbe = new ButtonProbe(front);
         var panel = hud.AddChild("Panel");
-        panel.Add(new Image { Color = new System.Numerics.Vector4(0f, 0f, 0f, alpha) });
+        panel.Add(new Image { Color = new RailDrive.Engine.Rendering.Color(0f, 0f, 0f, alpha) });
 
         fixture.Tap(150, 120);
         fixture.Tap(InputAction.Confirm);
