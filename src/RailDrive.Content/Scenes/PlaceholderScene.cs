@@ -1,5 +1,6 @@
 using System.Numerics;
 using RailDrive.Engine;
+using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 
@@ -10,8 +11,8 @@ public static class PlaceholderScene
 {
     public const string Name = "Title";
 
-    private static readonly Vector4 Ink = UIColors.FromBytes(20, 38, 64);
-    private static readonly Vector4 Steel = UIColors.FromBytes(70, 70, 78);
+    private static readonly Color Ink = Color.FromBytes(20, 38, 64);
+    private static readonly Color Steel = Color.FromBytes(70, 70, 78);
 
     public static ISceneFactory Create() => new SceneFactory(Name, scene =>
     {

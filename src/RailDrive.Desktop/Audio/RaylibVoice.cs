@@ -17,6 +17,7 @@ public sealed unsafe class RaylibVoice
     private float volume = 1f;
     private float pitch = 1f;
     private bool mute;
+    private bool held;
 
     internal RaylibVoice(RaylibAudio.LoadedClip clip) => this.clip = clip;
 
@@ -32,22 +33,25 @@ public sealed unsafe class RaylibVoice
         }
     }
 
-    /// <summary>Playback rate: 2 plays an octave up and twice as fast. Kept in a range the device handles.</summary>
+    /// <summary>Playback rate: 2 plays an octave up and twice as fast; 0 holds the voice where it is.</summary>
     public float Pitch
     {
         get => pitch;
         set
         {
-            pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 8f) : 1f;
+            pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 8f) : 1f;
+            var rate = Math.Max(pitch, 0.05f);
             if (hasAlias)
             {
-                Raylib.SetSoundPitch(alias, pitch);
+                Raylib.SetSoundPitch(alias, rate);
             }
 
             if (hasMusic)
             {
-                Raylib.SetMusicPitch(music, pitch);
+                Raylib.SetMusicPitch(music, rate);
             }
+
+            Hold(pitch < 0.01f);
         }
     }
 
@@ -91,6 +95,7 @@ public sealed unsafe class RaylibVoice
 
     public void Stop()
     {
+        held = false;
         if (hasAlias)
         {
             Raylib.StopSound(alias);
@@ -104,7 +109,7 @@ public sealed unsafe class RaylibVoice
 
     internal void Update()
     {
-        if (hasMusic && looping)
+        if (hasMusic && looping && !held)
         {
             Raylib.UpdateMusicStream(music);
         }
@@ -123,6 +128,39 @@ public sealed unsafe class RaylibVoice
         {
             Raylib.UnloadMusicStream(music);
             hasMusic = false;
+        }
+    }
+
+    private void Hold(bool hold)
+    {
+        if (hold == held)
+        {
+            return;
+        }
+
+        held = hold;
+        if (hasAlias && !looping)
+        {
+            if (hold)
+            {
+                Raylib.PauseSound(alias);
+            }
+            else
+            {
+                Raylib.ResumeSound(alias);
+            }
+        }
+
+        if (hasMusic && looping)
+        {
+            if (hold)
+            {
+                Raylib.PauseMusicStream(music);
+            }
+            else
+            {
+                Raylib.ResumeMusicStream(music);
+            }
         }
     }
 

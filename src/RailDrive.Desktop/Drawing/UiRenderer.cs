@@ -3,6 +3,8 @@ using Raylib_cs;
 using RailDrive.Desktop.Text;
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
+using Color = Raylib_cs.Color;
+using GameColor = RailDrive.Engine.Rendering.Color;
 using UIImage = RailDrive.Engine.UI.Image;
 using UIText = RailDrive.Engine.UI.Text;
 
@@ -48,23 +50,23 @@ public sealed class UiRenderer
         }
     }
 
-    internal static Color ToColor(Vector4 c) => new(
-        (byte)MathF.Round(Math.Clamp(c.X, 0f, 1f) * 255f),
-        (byte)MathF.Round(Math.Clamp(c.Y, 0f, 1f) * 255f),
-        (byte)MathF.Round(Math.Clamp(c.Z, 0f, 1f) * 255f),
-        (byte)MathF.Round(Math.Clamp(c.W, 0f, 1f) * 255f));
+    internal static Color ToColor(GameColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
 
     /// <summary>The tint a selectable is drawn with: darker while pressed, faded while it cannot be used.</summary>
-    internal static Vector4 StateTint(Vector4 color, bool interactable, bool pressed)
+    internal static GameColor StateTint(GameColor color, bool interactable, bool pressed)
     {
         if (!interactable)
         {
-            var grey = (color.X + color.Y + color.Z) / 3f;
-            var rgb = Vector3.Lerp(new Vector3(color.X, color.Y, color.Z), new Vector3(grey), 0.6f) * 0.8f;
-            return new Vector4(rgb, color.W * 0.5f);
+            var grey = (color.R + color.G + color.B) / 3f;
+            var faded = GameColor.Lerp(color, new GameColor(grey, grey, grey, color.A), 0.6f);
+            return new GameColor(faded.R * 0.8f, faded.G * 0.8f, faded.B * 0.8f, color.A * 0.5f);
         }
 
-        return pressed ? new Vector4(color.X * 0.72f, color.Y * 0.72f, color.Z * 0.72f, color.W) : color;
+        return pressed ? new GameColor(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f, color.A) : color;
     }
 
     private static Rectangle ToRectangle(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
@@ -179,7 +181,7 @@ public sealed class UiRenderer
         var color = StateTint(slider.Color, slider.Interactable, pressed);
         var t = slider.NormalizedValue;
         var trackColor = slider.Interactable ? Track : new Color(Track.R, Track.G, Track.B, (byte)(Track.A / 2));
-        var fillColor = ToColor(new Vector4(color.X * 0.85f, color.Y * 0.85f, color.Z * 0.85f, color.W));
+        var fillColor = ToColor(new GameColor(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f, color.A));
         var handleColor = ToColor(color);
 
         if (slider.Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom)
@@ -223,7 +225,7 @@ public sealed class UiRenderer
         var ink = input.TextColor;
         if (empty)
         {
-            ink = new Vector4(ink.X, ink.Y, ink.Z, ink.W * 0.45f);
+            ink = ink.WithAlpha(ink.A * 0.45f);
         }
 
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(inner.Height));

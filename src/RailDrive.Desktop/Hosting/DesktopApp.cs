@@ -10,6 +10,7 @@ using RailDrive.Desktop.Native;
 using RailDrive.Desktop.Text;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine;
+using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
@@ -97,6 +98,9 @@ public static class DesktopApp
         GameWindow? window = null;
         RaylibAudio? audio = null;
         FontSet? fonts = null;
+        WorldRenderer? world = null;
+        DesktopSoundOutput? sound = null;
+        UiRenderer? ui = null;
         var signals = new List<PosixSignalRegistration>();
         try
         {
@@ -138,11 +142,16 @@ public static class DesktopApp
 
                 engine.Services.Set<IInputSource>(new RaylibInput());
                 fonts = FontSet.Load(log);
+                ui = new UiRenderer(engine, new TextPainter(fonts));
+                world = new WorldRenderer(engine, log);
                 audio = RaylibAudio.Open(SoundSynth.All(), log);
+                var clock = engine.Clock;
+                sound = new DesktopSoundOutput(audio, () => clock.RealTime);
+                engine.Services.Set<ISoundOutput>(sound);
             }
 
-            IFrameClock clock = options.Headless ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null) : new RealFrameClock();
-            var host = new DesktopHost(engine, device, clock, folder, window, audio, fonts is null ? null : new UiRenderer(engine, new TextPainter(fonts)))
+            IFrameClock frameClock = options.Headless ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null) : new RealFrameClock();
+            var host = new DesktopHost(engine, device, frameClock, folder, window, sound, world, ui)
             {
                 FrameBudget = options.Frames,
                 FinalScreenshot = options.Screenshot,
@@ -185,8 +194,9 @@ public static class DesktopApp
             }
 
             engine?.Shutdown();
-            audio?.Dispose();
+            world?.Dispose();
             fonts?.Dispose();
+            audio?.Dispose();
             window?.Dispose();
         }
     }

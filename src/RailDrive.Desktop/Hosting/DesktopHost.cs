@@ -18,21 +18,23 @@ public sealed class DesktopHost
     private readonly DesktopDevice device;
     private readonly IFrameClock clock;
     private readonly GameWindow? window;
-    private readonly RaylibAudio? audio;
+    private readonly DesktopSoundOutput? sound;
     private readonly UiRenderer? ui;
+    private readonly WorldRenderer? world;
     private readonly string dataFolder;
     private string? pendingCapture;
     private volatile bool stopRequested;
 
-    public DesktopHost(GameEngine engine, DesktopDevice device, IFrameClock clock, string dataFolder, GameWindow? window = null, RaylibAudio? audio = null, UiRenderer? ui = null)
+    public DesktopHost(GameEngine engine, DesktopDevice device, IFrameClock clock, string dataFolder, GameWindow? window = null, DesktopSoundOutput? sound = null, WorldRenderer? world = null, UiRenderer? ui = null)
     {
         this.engine = engine;
         this.device = device;
         this.clock = clock;
         this.dataFolder = dataFolder;
         this.window = window;
-        this.audio = audio;
+        this.sound = sound;
         this.ui = ui;
+        this.world = world;
     }
 
     public long FramesRun { get; private set; }
@@ -68,7 +70,7 @@ public sealed class DesktopHost
             }
 
             engine.Frame(clock.NextDelta());
-            audio?.Update();
+            sound?.Update();
             FramesRun++;
 
             if (window is not null)
@@ -93,7 +95,9 @@ public sealed class DesktopHost
 
     private void Draw(GameWindow w, bool final)
     {
-        w.BeginFrame();
+        var (r, g, b, _) = (world?.ClearColor ?? Engine.Rendering.Color.Sky).ToBytes();
+        w.BeginFrame(new Raylib_cs.Color(r, g, b, (byte)255));
+        world?.Draw();
         ui?.Draw(w.Width, w.Height);
 
         if (final && FinalScreenshot is not null && !w.Capture(FinalScreenshot))

@@ -13,7 +13,6 @@ public sealed class GameWindow : IDisposable
     public const string Title = "RailDrive";
     public const int FrameCap = 240;
 
-    public static readonly Color Sky = new(135, 190, 235, 255);
 
     private bool open;
     private bool drawing;
@@ -60,11 +59,11 @@ public sealed class GameWindow : IDisposable
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    public void BeginFrame()
+    public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();
         drawing = true;
-        Raylib.ClearBackground(Sky);
+        Raylib.ClearBackground(clear);
     }
 
     public void EndFrame()

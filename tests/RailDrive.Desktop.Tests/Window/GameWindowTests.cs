@@ -6,6 +6,7 @@ using RailDrive.Desktop.Window;
 namespace RailDrive.Desktop.Tests.Window;
 
 /// <summary>The built game in a real window, as a player would start it. Needs a display (xvfb-run -a).</summary>
+[Collection(WindowCollection.Name)]
 public sealed class GameWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);

@@ -5,6 +5,7 @@ using RailDrive.Desktop.Tests.Hosting;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
+using GameColor = RailDrive.Engine.Rendering.Color;
 using UIImage = RailDrive.Engine.UI.Image;
 using UIText = RailDrive.Engine.UI.Text;
 
@@ -14,11 +15,12 @@ namespace RailDrive.Desktop.Tests.Window;
 /// The UI drawn in a real window, read back pixel by pixel. The window opens at 1280×720, so a
 /// reference pixel is two thirds of a window pixel. Needs a display (xvfb-run -a).
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class UiDrawingTests : IDisposable
 {
     private const float Scale = 1280f / 1920f;
-    private static readonly Vector4 Blue = new(0.2f, 0.6f, 0.9f, 1f);
-    private static readonly Vector4 Orange = new(1f, 0.5f, 0f, 1f);
+    private static readonly GameColor Blue = new(0.2f, 0.6f, 0.9f);
+    private static readonly GameColor Orange = new(1f, 0.5f, 0f);
 
     private readonly TempFolder temp = new();
 
@@ -43,7 +45,7 @@ public sealed class UiDrawingTests : IDisposable
             var pressed = At(image, 650, 160);
             var disabled = At(image, 1050, 160);
             AssertNear(Blue, normal);
-            AssertNear(new Vector4(Blue.X * 0.72f, Blue.Y * 0.72f, Blue.Z * 0.72f, 1f), pressed);
+            AssertNear(new GameColor(Blue.R * 0.72f, Blue.G * 0.72f, Blue.B * 0.72f), pressed);
             Assert.NotEqual(normal, disabled);
             Assert.NotEqual(pressed, disabled);
 
@@ -64,7 +66,7 @@ public sealed class UiDrawingTests : IDisposable
         }
     }
 
-    private static Vector4 Sky => new(GameWindow.Sky.R / 255f, GameWindow.Sky.G / 255f, GameWindow.Sky.B / 255f, 1f);
+    private static GameColor Sky => GameColor.Sky;
 
     private static ISceneFactory Gallery() => new SceneFactory("Gallery", scene =>
     {
@@ -111,15 +113,14 @@ public sealed class UiDrawingTests : IDisposable
     }
 
     /// <summary>The window pixel at a point given in reference pixels.</summary>
-    private static Vector4 At(Raylib_cs.Image image, float x, float y)
+    private static GameColor At(Raylib_cs.Image image, float x, float y)
     {
         var c = Raylib.GetImageColor(image, (int)(x * Scale), (int)(y * Scale));
-        return new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        return GameColor.FromBytes(c.R, c.G, c.B, c.A);
     }
 
-    private static void AssertNear(Vector4 expected, Vector4 actual)
-    {
-        var d = Vector4.Abs(expected - actual);
-        Assert.True(d.X < 0.02f && d.Y < 0.02f && d.Z < 0.02f, "expected " + expected + ", found " + actual);
-    }
+    private static void AssertNear(GameColor expected, GameColor actual) =>
+        Assert.True(
+            MathF.Abs(expected.R - actual.R) < 0.02f && MathF.Abs(expected.G - actual.G) < 0.02f && MathF.Abs(expected.B - actual.B) < 0.02f,
+            "expected " + expected + ", found " + actual);
 }
