@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RailDrive.Desktop.Native;
 using RailDrive.Engine;
 
 namespace RailDrive.Desktop.Audio;
@@ -37,6 +38,7 @@ public sealed unsafe class RaylibAudio : IDisposable
     /// <summary>Opens the device and loads <paramref name="source"/>; null, after one log line, when there is no device.</summary>
     public static RaylibAudio? Open(IReadOnlyList<SynthClip> source, EngineLog log)
     {
+        RaylibTrace.Quiet();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -51,6 +51,9 @@ public sealed class DesktopHost
     /// <summary>Ends the loop after the current frame; safe from any thread.</summary>
     public void RequestStop() => stopRequested = true;
 
+    /// <summary>Saves the next drawn frame to a new file in the data folder (what F12 does).</summary>
+    public void RequestScreenshot() => pendingCapture ??= NextScreenshotPath();
+
     public void Run()
     {
         var finalTaken = false;
@@ -65,7 +68,7 @@ public sealed class DesktopHost
 
                 if (GameWindow.ScreenshotKeyPressed())
                 {
-                    pendingCapture = NextScreenshotPath();
+                    RequestScreenshot();
                 }
             }
 

@@ -13,6 +13,7 @@ public static unsafe class RaylibTrace
 {
     private static Action<string>? sink;
     private static nint formatter;
+    private static bool alsaQuiet;
 
     /// <summary>
     /// Routes Raylib's messages to <paramref name="writeLine"/>, which must be thread-safe (the audio
@@ -20,14 +21,20 @@ public static unsafe class RaylibTrace
     /// </summary>
     public static void Route(Action<string>? writeLine)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        QuietAlsa();
+        Quiet();
         if (writeLine is not null)
         {
             sink = writeLine;
             formatter = FindFormatter();
             Raylib.SetTraceLogCallback(&OnTrace);
         }
+    }
+
+    /// <summary>Only warnings and errors from Raylib, and nothing from ALSA, wherever they go.</summary>
+    public static void Quiet()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        QuietAlsa();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -80,7 +87,7 @@ public static unsafe class RaylibTrace
     /// <summary>ALSA prints straight to stderr when there is no card; an empty handler silences it.</summary>
     private static void QuietAlsa()
     {
-        if (!OperatingSystem.IsLinux() ||
+        if (alsaQuiet || !OperatingSystem.IsLinux() ||
             !NativeLibrary.TryLoad("libasound.so.2", out var alsa) ||
             !NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
         {
@@ -88,6 +95,7 @@ public static unsafe class RaylibTrace
         }
 
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&IgnoreAlsa);
+        alsaQuiet = true;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

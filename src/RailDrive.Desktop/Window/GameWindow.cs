@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RailDrive.Desktop.Native;
 
 namespace RailDrive.Desktop.Window;
 
@@ -29,13 +30,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null, with the reason, when there is no display to open it on.</summary>
     public static GameWindow? Open(out string? error)
     {
-        var missing = DisplayProbe.WhyNoDisplay();
+        using var hold = DisplayProbe.Hold(out var missing);
         if (missing is not null)
         {
             error = "The game window cannot be opened: " + missing + " Use --headless to run without one.";
             return null;
         }
 
+        RaylibTrace.Quiet();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
