@@ -1,0 +1,139 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Splines;
+using RailDrive.Game.Gameplay;
+
+namespace RailDrive.Game.Train;
+
+/// <summary>
+/// A train on the track: places its cars one behind the other on <see cref="Spline"/> when it starts
+/// (and again after each re-enable), and after every frame snaps back a car that drifted out of line.
+/// The throttle controller drives the followers' speeds; this only keeps the cars together.
+/// </summary>
+public sealed class TrainManager : Component
+{
+    public Spline? Spline;
+    public float Speed;
+    public Transform? target;
+    public float Position;
+    public float CarSize = 10.0f;
+    public float AxisDistance = 8.0f;
+    public float CarGap = 1.0f;
+    public float Limit = 0.2f;
+    public SceneObject? ExplosionParticle;
+    public SceneObject? Sounds;
+    public bool isSetup;
+    public TrainCarManager[] Cars = [];
+    public SceneObject? cockpit;
+    public SceneObject? PassCam;
+    public SceneObject? BreakSound;
+    public SceneObject? Cargo;
+    public Transform? dummy;
+
+    private readonly List<TrainCarManager> found = [];
+    private bool warnedNoSpline;
+
+    /// <summary>Places the whole train: every car's centre <see cref="CarSize"/> + <see cref="CarGap"/> behind the one in front.</summary>
+    public void setup()
+    {
+        // A train without track stays where it is; it is placed the first frame it has a spline.
+        if (Spline is not { } spline)
+        {
+            if (!warnedNoSpline)
+            {
+                warnedNoSpline = true;
+                Log.Warning("TrainManager on " + Object.Path + " has no spline; its cars are placed once it gets one");
+            }
+
+            return;
+        }
+
+        if (spline.HasPendingChanges)
+        {
+            spline.Refresh();
+        }
+
+        found.Clear();
+        Object.CollectInChildren(found, includeInactive: false);
+        Cars = found.ToArray();
+        found.Clear();
+
+        var p = Position - (CarSize * 0.5f);
+        for (var i = 0; i < Cars.Length; i++)
+        {
+            var car = Cars[i];
+            car.setup();
+            if (car.BackAxis is not null && car.FrontAxis is not null && car.Waggon is not null)
+            {
+                car.Position = p;
+            }
+
+            p -= CarSize + CarGap;
+        }
+
+        isSetup = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (Keys.GetInt(SavedKeyNames.Mode) == 0 && target is { } t)
+        {
+            if (dummy is { } reference)
+            {
+                t.Rotation = reference.Rotation;
+            }
+
+            Log.Error("changed");
+            Log.Info("Working");
+        }
+
+        setup();
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (!isSetup)
+        {
+            setup();
+            if (!isSetup)
+            {
+                return;
+            }
+        }
+
+        KeepCarsInLine();
+    }
+
+    protected override void OnDisabled() => isSetup = false;
+
+    private void KeepCarsInLine()
+    {
+        var cars = Cars;
+        if (cars.Length < 2 || cars[0].FrontAxis is not { } front || cars[^1].BackAxis is not { } back)
+        {
+            return;
+        }
+
+        // Across a junction or the seam of a closed spline the positions are not comparable.
+        if (front.Spline is null || front.Spline != back.Spline || !(front.RelativePosition > back.RelativePosition))
+        {
+            return;
+        }
+
+        // Front to back, each step measuring from the car already corrected in this pass.
+        for (var i = 0; i < cars.Length - 1; i++)
+        {
+            var ahead = cars[i];
+            var behind = cars[i + 1];
+            if (ahead.Waggon is null || behind.Waggon is null)
+            {
+                continue;
+            }
+
+            var delta = (ahead.Position - behind.Position) - CarSize - CarGap;
+            if (MathF.Abs(delta) >= Limit)
+            {
+                behind.Position += delta;
+            }
+        }
+    }
+}
