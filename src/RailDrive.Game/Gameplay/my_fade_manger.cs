@@ -35,7 +35,7 @@ public sealed class my_fade_manger : Component
             return;
         }
 
-        targetAlpha = image.Color.W;
+        targetAlpha = image.Color.A;
         intial_speed = FadeRate;
     }
 
@@ -47,7 +47,7 @@ public sealed class my_fade_manger : Component
         }
 
         var color = image.Color;
-        var a = color.W;
+        var a = color.A;
         if (!(Math.Abs(a - targetAlpha) > CloseEnough))
         {
             return;
@@ -60,8 +60,7 @@ public sealed class my_fade_manger : Component
             return;
         }
 
-        color.W = a + ((targetAlpha - a) * Math.Min(t, 1f));
-        image.Color = color;
+        image.Color = color.WithAlpha(a + ((targetAlpha - a) * Math.Min(t, 1f)));
     }
 
     private void Retarget(float speed, float target)

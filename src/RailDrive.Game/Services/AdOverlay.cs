@@ -1,3 +1,4 @@
+using RailDrive.Engine.Rendering;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
@@ -16,10 +17,10 @@ public sealed class AdOverlay : Component
     /// <summary>Far above any scene canvas.</summary>
     public const int OverlaySortOrder = 30000;
 
-    private static readonly Vector4 Backdrop = new(0.06f, 0.07f, 0.1f, 1f);
-    private static readonly Vector4 StripColor = new(0.1f, 0.16f, 0.28f, 1f);
-    private static readonly Vector4 AccentColor = new(0.95f, 0.6f, 0.1f, 1f);
-    private static readonly Vector4 NoticeColor = new(0f, 0f, 0f, 0.8f);
+    private static readonly Color Backdrop = new(0.06f, 0.07f, 0.1f, 1f);
+    private static readonly Color StripColor = new(0.1f, 0.16f, 0.28f, 1f);
+    private static readonly Color AccentColor = new(0.95f, 0.6f, 0.1f, 1f);
+    private static readonly Color NoticeColor = new(0f, 0f, 0f, 0.8f);
 
     private readonly List<(IOverlayBanner Owner, string Text)> banners = [];
     private SceneObject banner = null!;
@@ -242,10 +243,10 @@ public sealed class AdOverlay : Component
     {
         var o = parent.AddChild(name);
         o.Add(rect);
-        return o.Add(new Text { Color = UIColors.White, FontSize = size });
+        return o.Add(new Text { Color = Color.White, FontSize = size });
     }
 
-    private static Button AddButton(SceneObject parent, string name, UIRect rect, Vector4 color, out Text label, string text)
+    private static Button AddButton(SceneObject parent, string name, UIRect rect, Color color, out Text label, string text)
     {
         var o = parent.AddChild(name);
         o.Add(rect);

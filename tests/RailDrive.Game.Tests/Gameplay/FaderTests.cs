@@ -1,3 +1,4 @@
+using RailDrive.Engine.Rendering;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
@@ -12,7 +13,7 @@ public sealed class FaderTests
     private my_fade_manger fader = null!;
     private Image image = null!;
 
-    private float Alpha => image.Color.W;
+    private float Alpha => image.Color.A;
 
     [Fact]
     public void Rate_two_at_sixty_frames_leaves_less_than_five_percent_of_the_gap_after_a_second_and_a_half()
@@ -36,7 +37,7 @@ public sealed class FaderTests
         host.Step();
 
         Assert.Equal(1f / 30f, Alpha, 1e-5f);
-        Assert.Equal(new Vector3(0.2f, 0.4f, 0.6f), new Vector3(image.Color.X, image.Color.Y, image.Color.Z));
+        Assert.Equal(new Vector3(0.2f, 0.4f, 0.6f), new Vector3(image.Color.R, image.Color.G, image.Color.B));
     }
 
     [Theory]
@@ -124,7 +125,7 @@ public sealed class FaderTests
             var canvas = scene.Add("Canvas");
             canvas.Add(new Canvas());
             var o = canvas.AddChild("Fader");
-            image = o.Add(new Image { Color = new Vector4(c, alpha) });
+            image = o.Add(new Image { Color = new Color(c.X, c.Y, c.Z, alpha) });
             fader = o.Add(new my_fade_manger { FadeRate = fadeRate });
         });
     }
