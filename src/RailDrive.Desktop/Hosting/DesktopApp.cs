@@ -14,6 +14,8 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
+using RailDrive.Game.Services;
+using Vantor_Plugin.GameManager;
 
 namespace RailDrive.Desktop.Hosting;
 
@@ -28,6 +30,9 @@ public static class DesktopApp
     public const int Success = 0;
     public const int Failure = 1;
     public const int UsageError = 2;
+
+    /// <summary>The identifier the store links of this build carry.</summary>
+    public const string ApplicationId = "com.raildrive.game";
 
     /// <summary>Game time per frame when running headless.</summary>
     public const float HeadlessStep = 1f / 60f;
@@ -112,6 +117,9 @@ public static class DesktopApp
                 Keys = SavedKeys.InFolder(folder, log, () => DateTime.Now),
                 DataFolder = folder,
             });
+
+            engine.Services.Set(new ApplicationIdentity(ApplicationId));
+            Vantor_GameManager.Attach(engine);
 
             foreach (var factory in buildList(options.Autoplay))
             {
