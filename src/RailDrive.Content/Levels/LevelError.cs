@@ -1,0 +1,31 @@
+using System.Text;
+
+namespace RailDrive.Content.Levels;
+
+/// <summary>
+/// One fault found in a level file. <see cref="Subject"/> names the object ("track", "signal 'S1'",
+/// "object 3 (crossing)"); <see cref="Field"/> is the key at fault, empty when the whole object is.
+/// </summary>
+public sealed record LevelError(SourceSpot Spot, string Level, string Subject, string Field, string Message)
+{
+    public string File => Spot.File;
+
+    public int Line => Spot.Line;
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        text.Append(Spot.ToString()).Append(": level '").Append(Level).Append('\'');
+        if (Subject.Length > 0)
+        {
+            text.Append(", ").Append(Subject);
+        }
+
+        if (Field.Length > 0)
+        {
+            text.Append(", field '").Append(Field).Append('\'');
+        }
+
+        return text.Append(": ").Append(Message).ToString();
+    }
+}

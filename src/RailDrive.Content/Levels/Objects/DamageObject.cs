@@ -1,0 +1,19 @@
+namespace RailDrive.Content.Levels;
+
+/// <summary>A trigger that takes <see cref="Amount"/> from the player's health.</summary>
+public sealed class DamageObject : LevelObject
+{
+    internal static readonly string[] Keys = ["at", "amount"];
+
+    public float At { get; private init; }
+
+    public float Amount { get; private init; }
+
+    internal static DamageObject Parse(FieldReader r) => new()
+    {
+        At = r.RequiredNumber("at", Ranges.Distance),
+        Amount = r.RequiredNumber("amount", ValueRange.Positive(1e6)),
+    };
+
+    internal static void Check(DamageObject o, LevelCheck c) => c.OnLine(o, "at", o.At);
+}

@@ -1,0 +1,9 @@
+namespace RailDrive.Content.Levels;
+
+public enum HurdleLook
+{
+    Rocks,
+    Logs,
+    Wagon,
+    Barrier,
+}

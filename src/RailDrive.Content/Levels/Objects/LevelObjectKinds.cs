@@ -1,0 +1,64 @@
+namespace RailDrive.Content.Levels;
+
+/// <summary>
+/// Every kind of level object, by the name level files use. The list is written out by hand: adding a
+/// kind means adding it here (and a builder for it), never finding classes by name.
+/// </summary>
+public static class LevelObjectKinds
+{
+    public static readonly LevelObjectKind Signal = LevelObjectKind.Create("signal", SignalObject.Keys, SignalObject.Parse, SignalObject.Check);
+    public static readonly LevelObjectKind Crossing = LevelObjectKind.Create("crossing", CrossingObject.Keys, CrossingObject.Parse, CrossingObject.Check);
+    public static readonly LevelObjectKind SpeedZone = LevelObjectKind.Create("speed-zone", SpeedZoneObject.Keys, SpeedZoneObject.Parse, SpeedZoneObject.Check);
+    public static readonly LevelObjectKind ReduceSpeed = LevelObjectKind.Create("reduce-speed", ReduceSpeedObject.Keys, ReduceSpeedObject.Parse, ReduceSpeedObject.Check);
+    public static readonly LevelObjectKind StopNotice = LevelObjectKind.Create("stop-notice", StopNoticeObject.Keys, StopNoticeObject.Parse, StopNoticeObject.Check);
+    public static readonly LevelObjectKind AiTrain = LevelObjectKind.Create("ai-train", AiTrainObject.Keys, AiTrainObject.Parse, AiTrainObject.Check);
+    public static readonly LevelObjectKind Opponent = LevelObjectKind.Create("opponent", OpponentObject.Keys, OpponentObject.Parse, OpponentObject.Check);
+    public static readonly LevelObjectKind AiCrossing = LevelObjectKind.Create("ai-crossing", AiCrossingObject.Keys, AiCrossingObject.Parse, AiCrossingObject.Check);
+    public static readonly LevelObjectKind JunctionIndicator = LevelObjectKind.Create("junction-indicator", JunctionIndicatorObject.Keys, JunctionIndicatorObject.Parse, JunctionIndicatorObject.Check);
+    public static readonly LevelObjectKind TurnTutorial = LevelObjectKind.Create("turn-tutorial", TurnTutorialObject.Keys, TurnTutorialObject.Parse, TurnTutorialObject.Check);
+    public static readonly LevelObjectKind RouteLock = LevelObjectKind.Create("route-lock", RouteLockObject.Keys, RouteLockObject.Parse, RouteLockObject.Check);
+    public static readonly LevelObjectKind CargoDelivery = LevelObjectKind.Create("cargo-delivery", CargoDeliveryObject.Keys, CargoDeliveryObject.Parse, CargoDeliveryObject.Check);
+    public static readonly LevelObjectKind TrainChange = LevelObjectKind.Create("train-change", TrainChangeObject.Keys, TrainChangeObject.Parse, TrainChangeObject.Check);
+    public static readonly LevelObjectKind Damage = LevelObjectKind.Create("damage", DamageObject.Keys, DamageObject.Parse, DamageObject.Check);
+    public static readonly LevelObjectKind Hurdle = LevelObjectKind.Create("hurdle", HurdleObject.Keys, HurdleObject.Parse, HurdleObject.Check);
+    public static readonly LevelObjectKind Finish = LevelObjectKind.Create("finish", FinishObject.Keys, FinishObject.Parse, FinishObject.Check);
+    public static readonly LevelObjectKind Station = LevelObjectKind.Create("station", StationObject.Keys, StationObject.Parse, StationObject.Check);
+    public static readonly LevelObjectKind Platform = LevelObjectKind.Create("platform", PlatformObject.Keys, PlatformObject.Parse, PlatformObject.Check);
+    public static readonly LevelObjectKind Trees = LevelObjectKind.Create<TreesObject>("trees", TreesObject.Keys, TreesObject.Parse, SceneryRow.CheckRow);
+    public static readonly LevelObjectKind Buildings = LevelObjectKind.Create<BuildingsObject>("buildings", BuildingsObject.Keys, BuildingsObject.Parse, SceneryRow.CheckRow);
+    public static readonly LevelObjectKind Bridge = LevelObjectKind.Create("bridge", BridgeObject.Keys, BridgeObject.Parse, BridgeObject.Check);
+    public static readonly LevelObjectKind Lamps = LevelObjectKind.Create<LampsObject>("lamps", LampsObject.Keys, LampsObject.Parse, SceneryRow.CheckRow);
+
+    public static IReadOnlyList<LevelObjectKind> All { get; } =
+    [
+        Signal, Crossing, SpeedZone, ReduceSpeed, StopNotice, AiTrain, Opponent, AiCrossing,
+        JunctionIndicator, TurnTutorial, RouteLock, CargoDelivery, TrainChange, Damage, Hurdle, Finish,
+        Station, Platform, Trees, Buildings, Bridge, Lamps,
+    ];
+
+    public static IReadOnlyList<string> Names { get; } = NamesOf(All);
+
+    public static LevelObjectKind? Find(string name)
+    {
+        foreach (var kind in All)
+        {
+            if (kind.Name == name)
+            {
+                return kind;
+            }
+        }
+
+        return null;
+    }
+
+    private static string[] NamesOf(IReadOnlyList<LevelObjectKind> kinds)
+    {
+        var names = new string[kinds.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = kinds[i].Name;
+        }
+
+        return names;
+    }
+}

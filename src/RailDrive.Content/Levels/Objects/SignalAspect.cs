@@ -1,0 +1,7 @@
+namespace RailDrive.Content.Levels;
+
+public enum SignalAspect
+{
+    Red,
+    Green,
+}

@@ -1,0 +1,21 @@
+namespace RailDrive.Desktop.Cli;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Scene to start in; null starts at the first scene of the build list.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Data folder given with --data-dir; null uses the user's default folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the game or the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Full path of the picture written after the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Autoplay { get; init; }
+}

@@ -1,0 +1,241 @@
+using System.Runtime.InteropServices;
+using RailDrive.Content;
+using RailDrive.Desktop.Audio;
+using RailDrive.Desktop.Cli;
+using RailDrive.Desktop.Device;
+using RailDrive.Desktop.Input;
+using RailDrive.Desktop.Drawing;
+using RailDrive.Desktop.Logging;
+using RailDrive.Desktop.Native;
+using RailDrive.Desktop.Text;
+using RailDrive.Desktop.Window;
+using RailDrive.Engine;
+using RailDrive.Engine.Audio;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.Saving;
+using RailDrive.Engine.Scenes;
+using RailDrive.Game.Services;
+using Vantor_Plugin.GameManager;
+
+namespace RailDrive.Desktop.Hosting;
+
+/// <summary>
+/// The program from command line to exit code: 0 after a normal run or --help, 2 for a bad command
+/// line, 1 when the game could not run or stopped on an error. Whatever happens the saved keys are
+/// flushed and the window and sound device are closed; the player sees a short message, the log
+/// file the details.
+/// </summary>
+public static class DesktopApp
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int UsageError = 2;
+
+    /// <summary>The identifier the store links of this build carry.</summary>
+    public const string ApplicationId = "com.raildrive.game";
+
+    /// <summary>Game time per frame when running headless.</summary>
+    public const float HeadlessStep = 1f / 60f;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        Run(args, output, error, GameScenes.BuildList);
+
+    /// <param name="buildList">Makes the scene list; the argument says whether the autopilot drives.</param>
+    internal static int Run(string[] args, TextWriter output, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
+    {
+        try
+        {
+            return Start(args, output, error, buildList);
+        }
+        catch (Exception e)
+        {
+            // Only start-up can get here: the game itself runs under its own guard below.
+            error.WriteLine("RailDrive could not start: " + e.GetType().Name + ": " + e.Message);
+            return Failure;
+        }
+    }
+
+    private static int Start(string[] args, TextWriter output, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
+    {
+        var names = SceneNames(buildList(false));
+        var parsed = CommandLine.Parse(args, names);
+        if (parsed.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return Success;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine("RailDrive: " + parsed.Error + " Try --help.");
+            return UsageError;
+        }
+
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            error.WriteLine("RailDrive: " + e.Message);
+            return options.DataDir is null ? Failure : UsageError;
+        }
+
+        var log = new EngineLog();
+        using var logFile = LogFile.Open(folder, out var logError);
+        if (logFile is null)
+        {
+            error.WriteLine("RailDrive: " + logError + " Going on without a log file.");
+        }
+        else
+        {
+            logFile.WriteLine("RailDrive started " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + ", data folder " + folder);
+            logFile.Attach(log);
+        }
+
+        return RunGame(options, folder, log, logFile, error, buildList);
+    }
+
+    private static int RunGame(DesktopOptions options, string folder, EngineLog log, LogFile? logFile, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
+    {
+        GameEngine? engine = null;
+        GameWindow? window = null;
+        RaylibAudio? audio = null;
+        FontSet? fonts = null;
+        WorldRenderer? world = null;
+        DesktopSoundOutput? sound = null;
+        UiRenderer? ui = null;
+        var signals = new List<PosixSignalRegistration>();
+        try
+        {
+            var device = new DesktopDevice(log, launchBrowser: !options.Headless);
+            engine = new GameEngine(new EngineOptions
+            {
+                Log = log,
+                Device = device,
+                Keys = SavedKeys.InFolder(folder, log, () => DateTime.Now),
+                DataFolder = folder,
+            });
+
+            engine.Services.Set(new ApplicationIdentity(ApplicationId));
+            Vantor_GameManager.Attach(engine);
+
+            foreach (var factory in buildList(options.Autoplay))
+            {
+                engine.Scenes.Register(factory);
+            }
+
+            if (engine.Scenes.BuildList.Count == 0)
+            {
+                error.WriteLine("RailDrive: the game has no scenes to start.");
+                return Failure;
+            }
+
+            if (options.Headless)
+            {
+                log.Info("Running headless: no window, no sound");
+            }
+            else
+            {
+                RaylibTrace.Route(logFile is null ? null : logFile.WriteLine);
+
+                window = GameWindow.Open(out var windowError);
+                if (window is null)
+                {
+                    log.Error(windowError ?? "The game window could not be opened");
+                    error.WriteLine("RailDrive: " + windowError);
+                    return Failure;
+                }
+
+                engine.Services.Set<IInputSource>(new RaylibInput());
+                fonts = FontSet.Load(log);
+                ui = new UiRenderer(engine, new TextPainter(fonts));
+                world = new WorldRenderer(engine, log);
+                audio = RaylibAudio.Open(SoundSynth.All(), log);
+                var clock = engine.Clock;
+                sound = new DesktopSoundOutput(audio, () => clock.RealTime);
+                engine.Services.Set<ISoundOutput>(sound);
+            }
+
+            IFrameClock frameClock = options.Headless ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null) : new RealFrameClock();
+            var host = new DesktopHost(engine, device, frameClock, folder, window, sound, world, ui)
+            {
+                FrameBudget = options.Frames,
+                FinalScreenshot = options.Screenshot,
+            };
+            HandleStopSignals(host, signals);
+
+            if (options.Scene is null)
+            {
+                engine.Scenes.Load(0);
+            }
+            else
+            {
+                engine.Scenes.Load(options.Scene);
+            }
+
+            host.Run();
+
+            if (host.ScreenshotError is not null)
+            {
+                log.Error(host.ScreenshotError);
+                error.WriteLine("RailDrive: " + host.ScreenshotError);
+                return Failure;
+            }
+
+            return Success;
+        }
+        catch (Exception e)
+        {
+            // Engine and game errors are caught frame by frame; this is the host itself failing.
+            log.Error("RailDrive stopped on an unexpected error: " + e.GetType().Name + ": " + e.Message);
+            logFile?.WriteLine(e.ToString());
+            error.WriteLine("RailDrive stopped on an unexpected error." + (logFile is null ? string.Empty : " Details are in " + logFile.Path));
+            return Failure;
+        }
+        finally
+        {
+            foreach (var s in signals)
+            {
+                s.Dispose();
+            }
+
+            engine?.Shutdown();
+            world?.Dispose();
+            fonts?.Dispose();
+            audio?.Dispose();
+            window?.Dispose();
+        }
+    }
+
+    private static void HandleStopSignals(DesktopHost host, List<PosixSignalRegistration> registrations)
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    // End the loop cleanly so the saved keys reach the disk.
+                    context.Cancel = true;
+                    host.RequestStop();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
+    }
+
+    private static string[] SceneNames(IReadOnlyList<ISceneFactory> list)
+    {
+        var names = new string[list.Count];
+        for (var i = 0; i < list.Count; i++)
+        {
+            names[i] = list[i].Name;
+        }
+
+        return names;
+    }
+}

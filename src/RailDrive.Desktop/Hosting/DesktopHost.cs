@@ -1,0 +1,131 @@
+using System.Globalization;
+using RailDrive.Desktop.Audio;
+using RailDrive.Desktop.Device;
+using RailDrive.Desktop.Drawing;
+using RailDrive.Desktop.Window;
+using RailDrive.Engine;
+
+namespace RailDrive.Desktop.Hosting;
+
+/// <summary>
+/// The frame loop: a time step from the frame clock, one engine frame, the sound streams, then the
+/// picture. It ends when the player closes the window, the game quits, the frame budget is spent or
+/// a stop is asked for from outside (Ctrl+C). Without a window the same loop runs blind.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly GameEngine engine;
+    private readonly DesktopDevice device;
+    private readonly IFrameClock clock;
+    private readonly GameWindow? window;
+    private readonly DesktopSoundOutput? sound;
+    private readonly UiRenderer? ui;
+    private readonly WorldRenderer? world;
+    private readonly string dataFolder;
+    private string? pendingCapture;
+    private volatile bool stopRequested;
+
+    public DesktopHost(GameEngine engine, DesktopDevice device, IFrameClock clock, string dataFolder, GameWindow? window = null, DesktopSoundOutput? sound = null, WorldRenderer? world = null, UiRenderer? ui = null)
+    {
+        this.engine = engine;
+        this.device = device;
+        this.clock = clock;
+        this.dataFolder = dataFolder;
+        this.window = window;
+        this.sound = sound;
+        this.ui = ui;
+        this.world = world;
+    }
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>Frames to run before stopping; null runs until something else ends the loop.</summary>
+    public int? FrameBudget { get; init; }
+
+    /// <summary>PNG written after the last frame, when a window is open.</summary>
+    public string? FinalScreenshot { get; init; }
+
+    /// <summary>Why the final screenshot was not written; null when it was or none was asked for.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Ends the loop after the current frame; safe from any thread.</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>Saves the next drawn frame to a new file in the data folder (what F12 does).</summary>
+    public void RequestScreenshot() => pendingCapture ??= NextScreenshotPath();
+
+    public void Run()
+    {
+        var finalTaken = false;
+        while (!ShouldStop())
+        {
+            if (window is not null)
+            {
+                if (GameWindow.FullscreenKeyPressed())
+                {
+                    GameWindow.ToggleFullscreen();
+                }
+
+                if (GameWindow.ScreenshotKeyPressed())
+                {
+                    RequestScreenshot();
+                }
+            }
+
+            engine.Frame(clock.NextDelta());
+            sound?.Update();
+            FramesRun++;
+
+            if (window is not null)
+            {
+                var last = FinalScreenshot is not null && FrameBudget is { } budget && FramesRun >= budget;
+                Draw(window, last);
+                finalTaken |= last;
+            }
+        }
+
+        // Ended early (window closed, game quit) or with no frames: the picture is still owed.
+        if (window is not null && FinalScreenshot is not null && !finalTaken)
+        {
+            Draw(window, final: true);
+        }
+    }
+
+    private bool ShouldStop() =>
+        stopRequested || engine.QuitRequested || device.QuitRequested ||
+        (FrameBudget is { } budget && FramesRun >= budget) ||
+        (window is not null && window.CloseRequested);
+
+    private void Draw(GameWindow w, bool final)
+    {
+        var (r, g, b, _) = (world?.ClearColor ?? Engine.Rendering.Color.Sky).ToBytes();
+        w.BeginFrame(new Raylib_cs.Color(r, g, b, (byte)255));
+        world?.Draw();
+        ui?.Draw(w.Width, w.Height);
+
+        if (final && FinalScreenshot is not null && !w.Capture(FinalScreenshot))
+        {
+            ScreenshotError = "The screenshot could not be written to '" + FinalScreenshot + "'.";
+        }
+
+        if (pendingCapture is not null)
+        {
+            engine.Log.Info(w.Capture(pendingCapture) ? "Screenshot saved: " + pendingCapture : "Screenshot could not be saved: " + pendingCapture);
+            pendingCapture = null;
+        }
+
+        w.EndFrame();
+    }
+
+    private string NextScreenshotPath()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dataFolder, "screenshot-" + stamp + ".png");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(dataFolder, "screenshot-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        }
+
+        return path;
+    }
+}

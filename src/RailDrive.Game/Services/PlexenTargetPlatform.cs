@@ -1,0 +1,7 @@
+namespace RailDrive.Game.Services;
+
+public enum PlexenTargetPlatform
+{
+    AndroidStore,
+    AppleStore,
+}

@@ -1,0 +1,117 @@
+using RailDrive.Desktop.Cli;
+
+namespace RailDrive.Desktop.Tests.Cli;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private static readonly string[] Scenes = ["Splash", "MainMenu", "GamePlay"];
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [Fact]
+    public void No_arguments_start_the_first_scene_in_a_window_until_the_player_quits()
+    {
+        var options = Parse().Options;
+
+        Assert.NotNull(options);
+        Assert.Equal(new DesktopOptions(), options);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var shot = temp.File("shot.png");
+        var spaced = Parse("--scene", "MainMenu", "--data-dir", temp.Path, "--frames", "200", "--screenshot", shot, "--autoplay").Options;
+        var joined = Parse("--scene=MainMenu", "--data-dir=" + temp.Path, "--frames=200", "--screenshot=" + shot, "--autoplay").Options;
+
+        var expected = new DesktopOptions { Scene = "MainMenu", DataDir = temp.Path, Frames = 200, Screenshot = shot, Autoplay = true };
+        Assert.Equal(expected, spaced);
+        Assert.Equal(expected, joined);
+        Assert.True(Parse("--headless", "--frames", "0").Options is { Headless: true, Frames: 0 });
+    }
+
+    [Fact]
+    public void Relative_paths_become_full_paths()
+    {
+        var options = Parse("--data-dir", "saves", "--screenshot", "shot.png").Options!;
+
+        Assert.Equal(Path.GetFullPath("saves"), options.DataDir);
+        Assert.Equal(Path.GetFullPath("shot.png"), options.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames", "oops", "--help")]
+    [InlineData("--bogus", "--help")]
+    public void Help_wins_over_everything_else(params string[] args)
+    {
+        var result = Parse(args);
+
+        Assert.True(result.Help);
+        Assert.Null(result.Error);
+    }
+
+    public static TheoryData<string[], string> BadLines => new()
+    {
+        { ["--fly"], "Unknown option '--fly'." },
+        { ["-x"], "Unexpected argument '-x'; options start with --." },
+        { ["GamePlay"], "Unexpected argument 'GamePlay'; options start with --." },
+        { ["--scene"], "The option --scene needs a scene name." },
+        { ["--scene", "--headless"], "The option --scene needs a scene name." },
+        { ["--scene="], "The option --scene needs a scene name, not an empty text." },
+        { ["--scene", "Moon"], "There is no scene 'Moon'; the scenes are: Splash, MainMenu, GamePlay." },
+        { ["--scene", "mainmenu"], "There is no scene 'mainmenu'; the scenes are: Splash, MainMenu, GamePlay." },
+        { ["--frames"], "The option --frames needs a number of frames." },
+        { ["--frames", "ten"], "The option --frames needs a whole number of frames from 0 to 2147483647, not 'ten'." },
+        { ["--frames", "-5"], "The option --frames needs a whole number of frames from 0 to 2147483647, not '-5'." },
+        { ["--frames=-5"], "The option --frames needs a whole number of frames from 0 to 2147483647, not '-5'." },
+        { ["--frames", "2.5"], "The option --frames needs a whole number of frames from 0 to 2147483647, not '2.5'." },
+        { ["--frames", "99999999999"], "The option --frames needs a whole number of frames from 0 to 2147483647, not '99999999999'." },
+        { ["--frames", " 7"], "The option --frames needs a whole number of frames from 0 to 2147483647, not ' 7'." },
+        { ["--frames", "1", "--frames", "2"], "The option --frames is given more than once." },
+        { ["--headless", "--headless"], "The option --headless is given more than once." },
+        { ["--scene", "Splash", "--scene=GamePlay"], "The option --scene is given more than once." },
+        { ["--headless=yes"], "The option --headless takes no value." },
+        { ["--data-dir"], "The option --data-dir needs a folder." },
+        { ["--data-dir", "a\0b"], "The option --data-dir holds a character that is not allowed in a path." },
+        { ["--screenshot"], "The option --screenshot needs a file name." },
+        { ["--screenshot", "shot.jpg"], "The option --screenshot needs a file name ending in .png, not 'shot.jpg'." },
+        { ["--headless", "--screenshot", "shot.png"], "The option --screenshot needs a window; it cannot be used with --headless." },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void A_bad_line_is_refused_with_one_line_saying_why(string[] args, string message)
+    {
+        var result = Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.False(result.Help);
+        Assert.Equal(message, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_missing_folder_or_onto_a_folder_is_refused_before_the_run()
+    {
+        var missing = Path.Combine(temp.Path, "nowhere", "shot.png");
+        var folder = temp.File("pictures.png");
+        Directory.CreateDirectory(folder);
+
+        Assert.Equal("The folder of --screenshot does not exist: '" + Path.GetDirectoryName(missing) + "'.", Parse("--screenshot", missing).Error);
+        Assert.Equal("The option --screenshot names a folder, not a file: '" + folder + "'.", Parse("--screenshot", folder).Error);
+    }
+
+    [Fact]
+    public void With_no_scenes_any_scene_name_is_refused()
+    {
+        var result = CommandLine.Parse(["--scene", "MainMenu"], []);
+
+        Assert.Equal("There is no scene 'MainMenu': the game has no scenes.", result.Error);
+    }
+
+    private static CommandLineResult Parse(params string[] args) => CommandLine.Parse(args, Scenes);
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RailDrive.Desktop.Logging;
+using RailDrive.Desktop.Window;
+
+namespace RailDrive.Desktop.Tests.Window;
+
+/// <summary>The built game in a real window, as a player would start it. Needs a display (xvfb-run -a).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [SkippableFact]
+    public void The_game_opens_its_window_runs_hundreds_of_frames_and_leaves_a_picture()
+    {
+        var missing = DisplayProbe.WhyNoDisplay();
+        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+
+        var shot = temp.File("shot.png");
+        var (code, stdout, stderr) = RunGame("--frames", "300", "--screenshot", shot, "--data-dir", temp.Path);
+
+        var log = File.Exists(temp.File(LogFile.FileName)) ? File.ReadAllText(temp.File(LogFile.FileName)) : "(no log)";
+        Assert.True(code == 0, "exit code " + code + "\nstdout: " + stdout + "\nstderr: " + stderr + "\nlog: " + log);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        AssertNotBlank(shot);
+    }
+
+    private static void AssertNotBlank(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width >= 640 && image.Height >= 360, "picture is " + image.Width + "x" + image.Height);
+            var first = Raylib.GetImageColor(image, 0, 0);
+            int other = 0, seen = 0;
+            for (var y = 0; y < image.Height; y += 2)
+            {
+                for (var x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    seen++;
+                    if (c.R != first.R || c.G != first.G || c.B != first.B)
+                    {
+                        other++;
+                    }
+                }
+            }
+
+            Assert.True(other > seen / 200, "only " + other + " of " + seen + " pixels differ from the first one: the picture is blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RailDrive.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not finish its frames within " + Patience);
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+        {
+            return fromSdk;
+        }
+
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using RailDrive.Desktop.Hosting;
+using RailDrive.Desktop.Window;
+using RailDrive.Engine.Scenes;
+using GameCamera = RailDrive.Engine.Rendering.Camera;
+using GameColor = RailDrive.Engine.Rendering.Color;
+
+namespace RailDrive.Desktop.Tests.Window;
+
+/// <summary>The 3D view in a real window, read back. Needs a display (xvfb-run -a).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WorldDrawingTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [SkippableFact]
+    public void The_highest_camera_shows_the_world_with_x_to_the_right_and_y_up()
+    {
+        var missing = DisplayProbe.WhyNoDisplay();
+        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+
+        var shot = temp.File("world.png");
+        var code = DesktopApp.Run(["--frames", "5", "--screenshot", shot, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [World()]);
+
+        Assert.Equal(DesktopApp.Success, code);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var w = image.Width;
+            var h = image.Height;
+
+            // Red stands on +X, green on -X, a static yellow slab above the eye, grey ground below.
+            Assert.True(Count(image, 0, w / 2, 0, h, IsReddish) == 0, "red shows on the left half");
+            Assert.True(Count(image, w / 2, w, 0, h, IsReddish) > 500, "red is missing from the right half");
+            Assert.True(Count(image, 0, w / 2, 0, h, IsGreenish) > 500, "green is missing from the left half");
+            Assert.True(Count(image, 0, w, 0, h / 3, IsYellowish) > 500, "the static slab above is missing");
+            Assert.True(Count(image, 0, w, h * 2 / 3, h, IsGreyish) > w * h / 40, "the ground below is missing");
+
+            // The low camera at depth 0 is not the one shown: nothing is seen from under the ground.
+            var sky = Raylib.GetImageColor(image, w / 2, 2);
+            Assert.True(sky.B > sky.R, "the top of the picture is not sky: " + sky.R + "," + sky.G + "," + sky.B);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool IsReddish(Raylib_cs.Color c) => c.R > 120 && c.G < 60 && c.B < 60;
+
+    private static bool IsGreenish(Raylib_cs.Color c) => c.G > 120 && c.R < 60 && c.B < 60;
+
+    private static bool IsYellowish(Raylib_cs.Color c) => c.R > 120 && c.G > 120 && c.B < 60;
+
+    private static bool IsGreyish(Raylib_cs.Color c) => Math.Abs(c.R - c.G) < 12 && Math.Abs(c.G - c.B) < 12 && c.R is > 40 and < 200;
+
+    private static int Count(Raylib_cs.Image image, int x0, int x1, int y0, int y1, Func<Raylib_cs.Color, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                if (test(Raylib.GetImageColor(image, x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    private static ISceneFactory World() => new SceneFactory("World", scene =>
+    {
+        var cube = new RailDrive.Engine.Rendering.MeshBuilder().AddBox(Vector3.Zero, Vector3.One, GameColor.White).Build("cube");
+
+        var eye = scene.Add("Eye");
+        eye.Transform.LocalPosition = new Vector3(0f, 1.5f, -10f);
+        eye.Add(new GameCamera { Depth = 5f });
+
+        // Under the ground, and switched on last: were depth ignored, ground would fill the top of the picture.
+        var low = scene.Add("Low");
+        low.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        low.Add(new GameCamera { Depth = 0f });
+
+        Block(scene, "Red", cube, new Vector3(3f, 1f, 0f), Vector3.One * 2f, GameColor.Red, isStatic: false);
+        Block(scene, "Green", cube, new Vector3(-3f, 1f, 0f), Vector3.One * 2f, GameColor.Green, isStatic: false);
+        Block(scene, "Slab", cube, new Vector3(0f, 6f, 5f), new Vector3(6f, 0.5f, 2f), GameColor.Yellow, isStatic: true);
+        Block(scene, "Ground", cube, new Vector3(0f, -0.5f, 20f), new Vector3(200f, 1f, 200f), GameColor.Gray, isStatic: true);
+    });
+
+    private static void Block(Scene scene, string name, RailDrive.Engine.Rendering.Mesh mesh, Vector3 at, Vector3 size, GameColor color, bool isStatic)
+    {
+        var o = scene.Add(name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        o.Add(new RailDrive.Engine.Rendering.MeshRenderer { Mesh = mesh, Color = color, IsStatic = isStatic });
+    }
+}
