@@ -5,6 +5,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Train;
+using Vantor_Plugin.GameManager;
 
 namespace RailDrive.Game.Gameplay;
 
@@ -178,7 +179,7 @@ public sealed class GameManager : Component
 
         targetTime = stats.time;
         StartTimer();
-        SendProgress(LevelEvents.Start(Keys.GetInt(SavedKeyNames.Mode), levelNo + 1));
+        Vantor_GameManager.Instance.GameAnalyticeEventStart(Vantor_GameManager.LevelEventName(Keys.GetInt(SavedKeyNames.Mode), levelNo, LevelProgress.Start));
         BGM?.SetActive(true);
     }
 
@@ -505,11 +506,10 @@ public sealed class GameManager : Component
         Scenes.LoadInBackground("MainMenu");
     }
 
+    // Speed 0 stands for the fader's own rate.
     private void UncoverScreen()
     {
-    }
-
-    private void SendProgress(string name)
-    {
+        var fader = Fader?.GetComponent<my_fade_manger>() ?? my_fade_manger.instance;
+        fader?.FadeOut(0f);
     }
 }

@@ -5,7 +5,10 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Device;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Ads;
+using RailDrive.Game.Services;
 using RailDrive.Game.Train;
+using Vantor_Plugin.GameManager;
 
 namespace RailDrive.Game.Gameplay;
 
@@ -68,9 +71,6 @@ public sealed class UIManager : Component
 
     /// <summary>Where a message to the player is shown (a level that is not in the scene, ...).</summary>
     public Text? MessageText;
-
-    /// <summary>The store page of another of the publisher's games, opened by <see cref="OpenAd"/>.</summary>
-    public string moreGamesAddress = string.Empty;
 
     private bool leaving;
 
@@ -177,13 +177,8 @@ public sealed class UIManager : Component
         WinAds();
     }
 
-    public void OpenAd()
-    {
-        if (!Engine!.Device.OpenUrl(moreGamesAddress))
-        {
-            Log.Warning("The store page could not be opened: " + moreGamesAddress);
-        }
-    }
+    /// <summary>Opens the store page of another of the publisher's games (an address of the ad settings).</summary>
+    public void OpenAd() => ExternalLinks.OpenCrossPromotion(Engine!);
 
     public void DisableAllControls()
     {
@@ -247,7 +242,7 @@ public sealed class UIManager : Component
         }
 
         gameOverOnce = false;
-        var levelNumber = (manager?.levelNo ?? 0) + 1;
+        var levelNo = manager?.levelNo ?? 0;
         if (result)
         {
             UpdateStats();
@@ -264,7 +259,7 @@ public sealed class UIManager : Component
                 UnlockLevel();
             }
 
-            SendProgress(LevelEvents.Won(mode, levelNumber));
+            SendProgress(Vantor_GameManager.LevelEventName(mode, levelNo, LevelProgress.Won));
             DestroyBannerAd();
         }
         else
@@ -273,7 +268,7 @@ public sealed class UIManager : Component
             LoseDialouge?.SetActive(true);
             manager?.activePlayer?.SetActive(false);
             stats?.AiTrain?.SetActive(false);
-            SendProgress(LevelEvents.Lost(mode, levelNumber));
+            SendProgress(Vantor_GameManager.LevelEventName(mode, levelNo, LevelProgress.Lost));
         }
 
         stats?.Object.SetActive(false);
@@ -387,31 +382,18 @@ public sealed class UIManager : Component
         }
     }
 
-    private void SendProgress(string name)
-    {
-    }
+    private static void SendProgress(string name) => Vantor_GameManager.Instance.GameAnalyticeEventStart(name);
 
-    private void RequestBanner()
-    {
-    }
+    // No ad manager in the scene (tests, a scene started on its own): the ad steps are skipped.
+    private static void RequestBanner() => AdsManager._Instance?.RequestBanner();
 
-    private void RequestForInterstitial()
-    {
-    }
+    private static void RequestForInterstitial() => AdsManager._Instance?.RequestForInterstitial();
 
-    private void DestroyBannerAd()
-    {
-    }
+    private static void DestroyBannerAd() => AdsManager._Instance?.DestroyBannerAd();
 
-    private void PauseAds()
-    {
-    }
+    private static void PauseAds() => AdsManager._Instance?.PauseAds();
 
-    private void WinAds()
-    {
-    }
+    private static void WinAds() => AdsManager._Instance?.WinAds();
 
-    private void LoseAds()
-    {
-    }
+    private static void LoseAds() => AdsManager._Instance?.LoseAds();
 }
