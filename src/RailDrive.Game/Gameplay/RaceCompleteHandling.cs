@@ -7,7 +7,10 @@ namespace RailDrive.Game.Gameplay;
 /// <summary>
 /// The finish of a race level. The opponent's spline is held for the first 5 seconds; whoever
 /// reaches the finish first decides the race, shown on this component's own panels. It pays no
-/// coins, unlocks nothing and sends no analytics event.
+/// coins, unlocks nothing and sends no analytics event. The panels lead on through the HUD: the
+/// complete panel's buttons are bound to <see cref="UIManager.NextLevel"/> (which keeps the level
+/// gone on to open) and <see cref="UIManager.Menu"/>, the fail panel's to
+/// <see cref="UIManager.Restart"/> and <see cref="UIManager.Menu"/>.
 /// </summary>
 public sealed class RaceCompleteHandling : Component
 {
@@ -38,6 +41,7 @@ public sealed class RaceCompleteHandling : Component
         Keys.SetFloat(SavedKeyNames.SensitivitySpeed, 0f);
         yield return Wait.ScaledSeconds(2f);
         levelFial?.SetActive(true);
+        HoldHud();
         Clock.TimeScale = 0f;
         Keys.SetFloat(SavedKeyNames.SensitivitySpeed, 0f);
         _RaceSpline?.SetActive(false);
@@ -56,6 +60,7 @@ public sealed class RaceCompleteHandling : Component
 
         yield return Wait.ScaledSeconds(2f);
         LevelComplete?.SetActive(true);
+        HoldHud();
         Clock.TimeScale = 0f;
         Keys.SetFloat(SavedKeyNames.SensitivitySpeed, 0f);
         _RaceSpline?.SetActive(false);
@@ -87,6 +92,16 @@ public sealed class RaceCompleteHandling : Component
         {
             decided = true;
             StartRoutine(LevelCompleteFunction());
+        }
+    }
+
+    // A panel is on screen: the HUD must not pause over it (its resume would set time running)
+    // nor show a second result.
+    private static void HoldHud()
+    {
+        if (UIManager.instance is { } hud)
+        {
+            hud.gameOverOnce = false;
         }
     }
 

@@ -103,6 +103,34 @@ public sealed class RaceCompleteHandlingTests
         Assert.Equal(playerFirst ? 0 : 1, race.Device.Vibrations);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_a_race_panel_is_up_the_hud_neither_pauses_nor_shows_a_result_over_it(bool playerFirst)
+    {
+        var race = new Race();
+        race.Host.RunFor(6f);
+        if (playerFirst)
+        {
+            race.EnterPlayer();
+        }
+        else
+        {
+            race.EnterOpponent();
+        }
+
+        race.Host.RunFor(4f);
+        Assert.True(playerFirst ? race.Complete.ActiveSelf : race.Fail.ActiveSelf);
+
+        race.Hud.Pause();
+        race.Clock.TimeScale = 1f;
+        race.Hud.StartRoutine(race.Hud.GameOverUI(false, 0f));
+        race.Host.Step(2);
+
+        Assert.False(race.Hud.PauseDialouge!.ActiveSelf);
+        Assert.False(race.Hud.LoseDialouge!.ActiveSelf);
+    }
+
     [Fact]
     public void Other_objects_at_the_finish_decide_nothing()
     {
@@ -130,9 +158,17 @@ public sealed class RaceCompleteHandlingTests
 
         public Race()
         {
+            UIManager.instance = null;
             Host = new HeadlessHost(frameTime: GameplayFixture.Frame);
             Host.Load("City", scene =>
             {
+                var hud = scene.Add("HUD");
+                var pause = hud.AddChild("Pause");
+                pause.SetActive(false);
+                var lose = hud.AddChild("Lose");
+                lose.SetActive(false);
+                Hud = hud.Add(new UIManager { PauseDialouge = pause, LoseDialouge = lose });
+
                 var spline = new Spline();
                 for (var z = 0f; z <= 400f; z += 50f)
                 {
@@ -181,6 +217,8 @@ public sealed class RaceCompleteHandlingTests
         }
 
         public HeadlessHost Host { get; }
+
+        public UIManager Hud { get; private set; } = null!;
 
         public RailDrive.Engine.Saving.SavedKeys Keys => Host.Engine.Keys;
 
