@@ -1,0 +1,97 @@
+using System.Numerics;
+using RailDrive.Content.Levels;
+using RailDrive.Content.Scenes;
+using RailDrive.Engine;
+using RailDrive.Engine.Rendering;
+using RailDrive.Engine.Splines;
+using RailDrive.Game.Train;
+
+namespace RailDrive.Content.Builders;
+
+/// <summary>
+/// Lays a level's track: one spline object per line (tagged "Splines"), the junctions and rejoins
+/// between them, the rails (tagged "Rails", apart from the splines so that a switched-off spline
+/// stays in view) and buffer stops at open ends.
+/// </summary>
+public static class TrackBuilder
+{
+    public const string SplinesTag = "Splines";
+    public const string RailsTag = "Rails";
+
+    public static LevelTrack Lay(SceneObject parent, TrackLayout layout)
+    {
+        var splines = new Dictionary<string, Spline>(StringComparer.Ordinal);
+        var junctions = new List<LeverJunction>();
+        var rails = parent.AddChild("Rails");
+        foreach (var line in layout.Lines)
+        {
+            var holder = parent.AddChild("Spline " + line.Name);
+            holder.Tag = SplinesTag;
+            var spline = holder.Add(new Spline { Closed = line.Closed });
+            foreach (var point in line.ControlPoints)
+            {
+                spline.ControlPoints.Add(point);
+            }
+
+            spline.Refresh();
+            splines.Add(line.Name, spline);
+            LayRails(rails, line);
+        }
+
+        foreach (var c in layout.Connections)
+        {
+            var line = splines[c.Line];
+            line.Connect(c.LinePoint, splines[c.Branch], c.BranchPoint);
+
+            // Without a switch every follower would leave for the branch; a rejoin is never taken from the line.
+            var name = c.Kind == TrackConnectionKind.Junction ? "Junction " + c.JunctionId : "Rejoin " + c.Branch;
+            var control = line.Object.AddChild(name).Add(new MDJunctionControl { ControlPoint = c.LinePoint, UseJunction = false });
+            if (c.Kind == TrackConnectionKind.Junction)
+            {
+                junctions.Add(new LeverJunction
+                {
+                    control = control,
+                    side = c.Side ?? TrackSide.Left,
+                    position = layout.PoseAt(c.Line, c.Distance).Position,
+                });
+            }
+        }
+
+        return new LevelTrack { Layout = layout, Splines = splines, Junctions = junctions };
+    }
+
+    private static void LayRails(SceneObject rails, TrackLine line)
+    {
+        var pieces = TrackMeshes.Lay(line);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = rails.AddChild(line.Name + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            piece.Tag = RailsTag;
+            piece.Add(new MeshRenderer { Mesh = pieces[i], IsStatic = true });
+        }
+
+        if (line.Closed)
+        {
+            return;
+        }
+
+        if (line.Kind != TrackLineKind.Branch)
+        {
+            BufferStop(rails, line.PoseAt(0f), reverse: true);
+        }
+
+        if (line.End == TrackLineEnd.BufferStop)
+        {
+            BufferStop(rails, line.PoseAt(line.Length), reverse: false);
+        }
+    }
+
+    private static void BufferStop(SceneObject rails, TrackPose pose, bool reverse)
+    {
+        var stop = rails.AddChild("Buffer stop");
+        stop.Tag = RailsTag;
+        stop.Transform.Position = pose.Position + (pose.Forward * (reverse ? -1.5f : 1.5f));
+        stop.Transform.Rotation = reverse ? pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : pose.Rotation;
+        stop.Add(new MeshRenderer { Mesh = Looks.BufferStop, IsStatic = true });
+    }
+}
