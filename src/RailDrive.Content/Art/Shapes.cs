@@ -119,6 +119,20 @@ internal static class Shapes
         return b;
     }
 
+    /// <summary>A convex side outline in (z, y) extruded across from <paramref name="x0"/> to <paramref name="x1"/>: car bodies, roofs, ramps.</summary>
+    public static MeshBuilder Prism(this MeshBuilder b, ReadOnlySpan<Vector2> outline, float x0, float x1, Color color)
+    {
+        Span<Vector3> a = stackalloc Vector3[outline.Length];
+        Span<Vector3> c = stackalloc Vector3[outline.Length];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            a[i] = new Vector3(x0, outline[i].Y, outline[i].X);
+            c[i] = new Vector3(x1, outline[i].Y, outline[i].X);
+        }
+
+        return b.Loft(a, c, color);
+    }
+
     /// <summary>A flat convex polygon, fanned from its first corner and turned toward <paramref name="outward"/>.</summary>
     public static MeshBuilder Cap(this MeshBuilder b, ReadOnlySpan<Vector3> loop, Vector3 outward, Color color)
     {
