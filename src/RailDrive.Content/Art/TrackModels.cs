@@ -10,6 +10,8 @@ namespace RailDrive.Content.Art;
 /// wheels); track is laid along it as world geometry in chunks, each one static renderer, so a line
 /// costs a draw call per chunk and not per sleeper. Lay it under a parent of the content's choosing
 /// ("Rails"), apart from the spline's object, so switching a spline off leaves its rails in view.
+/// A chunk sits at the world place where its stretch begins, unturned and unscaled in the world
+/// whatever its parent's transform, so its bounds are tight around the track it shows.
 /// </summary>
 public static class TrackModels
 {
@@ -108,9 +110,11 @@ public static class TrackModels
             return [];
         }
 
-        if (!Matrix4x4.Invert(parent.Transform.LocalToWorld, out var space))
+        // Chunks undo their parent's turn and scale: their meshes are world geometry moved to the chunk's start.
+        if (!Matrix4x4.Decompose(parent.Transform.LocalToWorld, out var scale, out var turn, out _) ||
+            MathF.Abs(scale.X - scale.Y) > 1e-3f * scale.X || MathF.Abs(scale.X - scale.Z) > 1e-3f * scale.X || !(scale.X > 1e-6f))
         {
-            throw new ArgumentException("The object \"" + parent.Name + "\" is scaled flat: track cannot be laid under it.", nameof(parent));
+            throw new ArgumentException("The object \"" + parent.Name + "\" is scaled unevenly or flat: lay track under an unscaled parent.", nameof(parent));
         }
 
         var chunks = Math.Max(1, (int)MathF.Ceiling(((end - start) / chunkLength) - 1e-3f));
@@ -118,15 +122,18 @@ public static class TrackModels
         var name = spline.Name + " " + what + " ";
         var objects = new List<SceneObject>(chunks);
         var builder = new MeshBuilder();
+        var unturn = Quaternion.Inverse(turn);
         for (var i = 0; i < chunks; i++)
         {
             var s0 = start + (each * i);
             var s1 = i == chunks - 1 ? end : start + (each * (i + 1));
-            var origin = Vector3.Transform(spline.GetWorldPosition(s0), space);
+            var origin = spline.GetWorldPosition(s0);
             builder.Clear();
-            build(builder, s0, s1, start, end, space, origin);
+            build(builder, s0, s1, start, end, Matrix4x4.Identity, origin);
             var chunk = new SceneObject(name + i);
-            chunk.Transform.LocalPosition = origin;
+            chunk.Transform.LocalPosition = parent.Transform.InverseTransformPoint(origin);
+            chunk.Transform.LocalRotation = unturn;
+            chunk.Transform.LocalScale = new Vector3(1f / scale.X);
             chunk.Add(new MeshRenderer { Mesh = builder.Build(chunk.Name), IsStatic = true });
             parent.AddChild(chunk);
             objects.Add(chunk);
@@ -156,15 +163,21 @@ public static class TrackModels
             TrackFrame.Strip(b, frames, new(x0, -RailHeight), new(x0, 0f), -Vector2.UnitX, ArtColors.Steel);
         }
 
-        // Sleepers keep their spacing across chunk ends: counted from where the track starts.
+        // Sleepers keep their spacing across chunk ends: counted from where the track starts, each
+        // in the chunk whose stretch holds it, judged by the same sum on both sides of a join.
         var spacing = style.SleeperSpacing;
-        var first = (int)MathF.Ceiling(((s0 - laidFrom) / spacing) - 0.5f);
+        var first = (int)MathF.Floor((s0 - laidFrom) / spacing) - 1;
         for (var k = Math.Max(0, first); ; k++)
         {
             var at = laidFrom + ((k + 0.5f) * spacing);
             if (at >= s1)
             {
                 break;
+            }
+
+            if (at < s0)
+            {
+                continue;
             }
 
             var f = TrackFrame.On(spline, at, space, origin);
