@@ -44,7 +44,7 @@ public static class TrackModels
     {
         style ??= TrackStyle.Default;
         style.Check();
-        return Lay(parent, spline, from, to, style.ChunkLength, "rails", (b, s0, s1, start, _, space, origin) => TrackChunk(b, spline, s0, s1, start, style, space, origin));
+        return Lay(parent, spline, from, to, style.ChunkLength, "rails", (b, s0, s1, start, _, origin) => TrackChunk(b, spline, s0, s1, start, style, origin));
     }
 
     /// <summary>
@@ -56,8 +56,8 @@ public static class TrackModels
     {
         CheckLength(height, 1f, nameof(height));
         CheckLength(pierSpacing, 5f, nameof(pierSpacing));
-        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "bridge", (b, s0, s1, start, end, space, origin) =>
-            BridgeChunk(b, spline, s0, s1, start, end, height, pierSpacing, space, origin));
+        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "bridge", (b, s0, s1, start, end, origin) =>
+            BridgeChunk(b, spline, s0, s1, start, end, height, pierSpacing, origin));
     }
 
     /// <summary>
@@ -68,9 +68,9 @@ public static class TrackModels
     {
         CheckLength(width, 1f, nameof(width));
         var s = side < 0f ? -1f : 1f;
-        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "platform", (b, s0, s1, start, end, space, origin) =>
+        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "platform", (b, s0, s1, start, end, origin) =>
         {
-            var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, space, origin);
+            var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin);
             WritePlatform(b, frames, s, width, s0 == start, s1 == end);
         });
     }
@@ -96,7 +96,7 @@ public static class TrackModels
     }
 
     /// <summary>Writes the chunk <paramref name="from"/>..<paramref name="to"/> of a stretch laid from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    private delegate void ChunkBuilder(MeshBuilder builder, float from, float to, float start, float end, Matrix4x4 space, Vector3 origin);
+    private delegate void ChunkBuilder(MeshBuilder builder, float from, float to, float start, float end, Vector3 origin);
 
     private static IReadOnlyList<SceneObject> Lay(SceneObject parent, Spline spline, float from, float to, float chunkLength, string what, ChunkBuilder build)
     {
@@ -129,7 +129,7 @@ public static class TrackModels
             var s1 = i == chunks - 1 ? end : start + (each * (i + 1));
             var origin = spline.GetWorldPosition(s0);
             builder.Clear();
-            build(builder, s0, s1, start, end, Matrix4x4.Identity, origin);
+            build(builder, s0, s1, start, end, origin);
             var chunk = new SceneObject(name + i);
             chunk.Transform.LocalPosition = parent.Transform.InverseTransformPoint(origin);
             chunk.Transform.LocalRotation = unturn;
@@ -142,9 +142,9 @@ public static class TrackModels
         return objects;
     }
 
-    private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Matrix4x4 space, Vector3 origin)
+    private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
     {
-        var frames = TrackFrame.Along(spline, s0, s1, style.SampleStep, space, origin);
+        var frames = TrackFrame.Along(spline, s0, s1, style.SampleStep, origin);
         if (style.Ballast)
         {
             var ballast = style.BallastColor;
@@ -180,14 +180,14 @@ public static class TrackModels
                 continue;
             }
 
-            var f = TrackFrame.On(spline, at, space, origin);
+            var f = TrackFrame.On(spline, at, origin);
             b.AddBox(f.Point(0f, -0.25f), new Vector3(2.6f, 0.18f, 0.26f), style.SleeperColor, f.Rotation);
         }
     }
 
-    private static void BridgeChunk(MeshBuilder b, Spline spline, float s0, float s1, float bridgeFrom, float bridgeTo, float height, float pierSpacing, Matrix4x4 space, Vector3 origin)
+    private static void BridgeChunk(MeshBuilder b, Spline spline, float s0, float s1, float bridgeFrom, float bridgeTo, float height, float pierSpacing, Vector3 origin)
     {
-        var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, space, origin);
+        var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin);
         var concrete = ArtColors.Concrete;
         var shade = ArtColors.DarkConcrete;
 
@@ -215,7 +215,7 @@ public static class TrackModels
                 continue;
             }
 
-            var f = TrackFrame.On(spline, at, space, origin).Plumb();
+            var f = TrackFrame.On(spline, at, origin).Plumb();
             var top = f.Position.Y - 2.2f;
             var bottom = f.Position.Y + ground - 0.5f;
             if (top - bottom > 0.5f)
@@ -235,7 +235,7 @@ public static class TrackModels
                 continue;
             }
 
-            var f = TrackFrame.On(spline, end, space, origin).Plumb();
+            var f = TrackFrame.On(spline, end, origin).Plumb();
             var facing = end == bridgeFrom ? -1f : 1f;
             var top = f.Position.Y - 0.63f;
             var bottom = f.Position.Y + ground - 0.5f;

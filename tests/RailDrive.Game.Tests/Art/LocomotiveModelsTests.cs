@@ -26,7 +26,7 @@ public sealed class LocomotiveModelsTests
         Assert.False(model.Body.IsEmpty);
         Assert.InRange(size.X, 2.6f, 3.2f);
         Assert.InRange(size.Y, 3.6f, 4.8f);
-        Assert.InRange(model.Length, 13.5f, 21.5f);
+        Assert.InRange(model.Length, 14.9f, 20.6f);
         Assert.Equal(0f, model.Bounds.Min.Y, 2);
         Assert.Equal(0f, model.Bounds.Center.X, 2);
         Assert.InRange(model.VertexCount, 1, MeshProbe.VertexBudget);

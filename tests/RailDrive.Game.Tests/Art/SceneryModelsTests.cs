@@ -14,10 +14,10 @@ public sealed class SceneryModelsTests
     {
         var signal = SceneryModels.BuildSignal();
 
-        var clear = signal.GetChild(SceneryModels.ClearAspect);
-        var stop = signal.GetChild(SceneryModels.StopAspect);
-        Assert.Equal(0, SceneryModels.ClearAspect);
-        Assert.Equal(1, SceneryModels.StopAspect);
+        var clear = signal.GetChild(SceneryModels.ClearLamp);
+        var stop = signal.GetChild(SceneryModels.StopLamp);
+        Assert.Equal(0, SceneryModels.ClearLamp);
+        Assert.Equal(1, SceneryModels.StopLamp);
         Assert.Equal(ArtColors.SignalGreen, clear.GetComponent<MeshRenderer>()!.Emissive);
         Assert.Equal(ArtColors.SignalRed, stop.GetComponent<MeshRenderer>()!.Emissive);
         Assert.True(MeshProbe.HasColor(clear.GetComponent<MeshRenderer>()!.Mesh!, ArtColors.SignalGreen));
@@ -35,24 +35,24 @@ public sealed class SceneryModelsTests
     }
 
     [Fact]
-    public void OnlyTheLampOfTheAspectShownIsDrawnAndTheMastAlwaysIs()
+    public void OnlyTheLampOfTheSignalShownIsDrawnAndTheMastAlwaysIs()
     {
         var host = new HeadlessHost();
         SceneObject signal = null!;
         host.Load("Line", scene => signal = scene.Add(SceneryModels.BuildSignal("Home")));
-        MeshRenderer Lamp(int aspect) => signal.GetChild(aspect).GetComponent<MeshRenderer>()!;
+        MeshRenderer Lamp(int which) => signal.GetChild(which).GetComponent<MeshRenderer>()!;
 
-        Assert.False(Lamp(SceneryModels.ClearAspect).IsDrawn);
-        Assert.True(Lamp(SceneryModels.StopAspect).IsDrawn);
+        Assert.False(Lamp(SceneryModels.ClearLamp).IsDrawn);
+        Assert.True(Lamp(SceneryModels.StopLamp).IsDrawn);
 
         SceneryModels.ShowSignal(signal, clear: true);
         host.Step(1);
 
-        Assert.True(Lamp(SceneryModels.ClearAspect).IsDrawn);
-        Assert.False(Lamp(SceneryModels.StopAspect).IsDrawn);
+        Assert.True(Lamp(SceneryModels.ClearLamp).IsDrawn);
+        Assert.False(Lamp(SceneryModels.StopLamp).IsDrawn);
         Assert.True(signal.GetComponent<MeshRenderer>()!.IsDrawn);
         Assert.True(signal.GetComponent<MeshRenderer>()!.IsStatic);
-        Assert.False(Lamp(SceneryModels.ClearAspect).IsStatic);
+        Assert.False(Lamp(SceneryModels.ClearLamp).IsStatic);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class SceneryModelsTests
             Assert.Same(a.GetChild(i).GetComponent<MeshRenderer>()!.Mesh, b.GetChild(i).GetComponent<MeshRenderer>()!.Mesh);
         }
 
-        Assert.True(a.GetChild(SceneryModels.ClearAspect).ActiveSelf);
+        Assert.True(a.GetChild(SceneryModels.ClearLamp).ActiveSelf);
         var e = Assert.Throws<ArgumentException>(() => SceneryModels.ShowSignal(new SceneObject("Tree"), clear: true));
         Assert.Contains("Tree", e.Message, StringComparison.Ordinal);
     }
