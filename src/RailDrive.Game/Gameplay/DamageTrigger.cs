@@ -1,0 +1,30 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Physics;
+
+namespace RailDrive.Game.Gameplay;
+
+/// <summary>
+/// A hazard that takes <see cref="amount"/> of the player's health when the player's train enters
+/// it. It strikes once each time it is switched on, however many cars of the train come through.
+/// </summary>
+public sealed class DamageTrigger : Component
+{
+    private const string PlayerTag = "Player";
+
+    public float amount = 10f;
+
+    private bool struck;
+
+    protected override void OnEnabled() => struck = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (struck || !other.Object.CompareTag(PlayerTag))
+        {
+            return;
+        }
+
+        struck = true;
+        GameManager.instance?.ReducePlayerHealth(amount);
+    }
+}
