@@ -1,14 +1,10 @@
 using System.Globalization;
-using System.Numerics;
-using RailDrive.Desktop.Diagnostics;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Logging;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine;
 using RailDrive.Engine.Saving;
-using RailDrive.Engine.Input;
 using RailDrive.Engine.Scenes;
-using RailDrive.Engine.UI;
 
 namespace RailDrive.Desktop.Tests.Hosting;
 
@@ -151,10 +147,10 @@ public sealed class DesktopAppTests : IDisposable
         var report = temp.File("run.txt");
         string[] holding = hold ? ["--hold", "ThrottleUp"] : [];
 
-        var code = Run(Scenes(("Drive", Drive)), ["--headless", "--frames", "120", "--report", report, "--data-dir", temp.Path, .. holding]);
+        var code = Run(Scenes(("Drive", LeverTrain.Build)), ["--headless", "--frames", "120", "--report", report, "--data-dir", temp.Path, .. holding]);
 
         Assert.Equal(DesktopApp.Success, code);
-        var lines = ReadReport(report);
+        var lines = LeverTrain.ReadReport(report);
         Assert.Equal("Drive", lines["scene"]);
         Assert.Equal("120", lines["frames"]);
         Assert.Equal("2.000", lines["game_seconds"]);
@@ -188,33 +184,6 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(DesktopApp.Failure, code);
         Assert.StartsWith("RailDrive: The run report could not be written to '" + report + "': ", error.ToString(), StringComparison.Ordinal);
         Assert.Equal(700, Reopen().GetInt("coins"));
-    }
-
-    // A lever bound to ThrottleUp and a train that runs at up to 20 m/s by it.
-    private static void Drive(Scene scene)
-    {
-        var canvas = scene.Add("Canvas");
-        canvas.Add(new Canvas());
-        var lever = canvas.AddChild("Throttle");
-        lever.Add(UIRect.At(Vector2.Zero, new Vector2(1700f, 300f), new Vector2(100f, 600f)));
-        var slider = lever.Add(new Slider { Direction = SliderDirection.BottomToTop, IncreaseAction = InputAction.ThrottleUp });
-
-        var train = scene.Add("Train");
-        train.Tag = RunRecorder.PlayerTag;
-        train.Add(new Scripted((s, _) => s.Transform.LocalPosition += new Vector3(0f, 0f, slider.Value * 20f * s.Game.Clock.DeltaTime)));
-    }
-
-    private static Dictionary<string, string> ReadReport(string path)
-    {
-        var lines = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var line in File.ReadAllLines(path))
-        {
-            var eq = line.IndexOf('=', StringComparison.Ordinal);
-            Assert.True(eq > 0, "not a name=value line: " + line);
-            lines.Add(line[..eq], line[(eq + 1)..]);
-        }
-
-        return lines;
     }
 
     private static Action<Scene> Counter(string name) => scene => scene.Add("Counter").Add(new Scripted((s, frame) =>
