@@ -1,0 +1,8 @@
+namespace RailDrive.Content.Art;
+
+public enum TreeKind
+{
+    Conifer,
+    Broadleaf,
+    Birch,
+}
