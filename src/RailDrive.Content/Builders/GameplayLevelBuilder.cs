@@ -43,12 +43,14 @@ public static class GameplayLevelBuilder
             times.Add(shot.Duration);
         }
 
-        var front = main.PoseAt(level.Spawn + 60f);
         var spawn = root.AddChild("Spawn");
         spawn.Transform.Position = main.PoseAt(level.Spawn).Position;
         spawn.Transform.Rotation = main.PoseAt(level.Spawn).Rotation;
-        var behind = main.PoseAt(Math.Max(0f, level.Spawn - 25f));
-        View(root, "Waiting view", behind.Beside(TrackSide.Left, 14f, 9f), front.Position + new Vector3(0f, 2f, 0f), WaitingViewDepth);
+
+        // From beside the front of the waiting train, looking back along it.
+        var front = main.PoseAt(level.Spawn + 75f);
+        var middle = main.PoseAt(level.Spawn + 35f);
+        View(root, "Waiting view", front.Beside(TrackSide.Right, 16f, 6f), middle.Position + new Vector3(0f, 2f, 0f), WaitingViewDepth);
 
         root.Add(new LevelSetup { line = main, spawn = level.Spawn, health = level.Health });
         var stats = root.Add(new LevelStats

@@ -38,6 +38,10 @@ public static class LevelBuilder
         var size = Math.Max(max.X - min.X, max.Z - min.Z) + (2f * GroundMargin);
         var centre = new Vector3((min.X + max.X) * 0.5f, TrackModels.GroundLevel, (min.Z + max.Z) * 0.5f);
         var ground = root.AddChild("Ground");
+
+        // A plain field under the tiles and out to the horizon, so no sky shows at a seam or an edge.
+        var field = Placement.Static(ground, "Field", Looks.Field(size * 3f));
+        field.Transform.Position = centre - new Vector3(0f, 0.06f, 0f);
         SceneryModels.BuildGround(ground, GroundKind.Grass, centre, size);
         SceneryModels.BuildHills(ground, Hills, centre, size * 0.45f, seed: 17, keepClearOf: main, clearance: 70f);
     }

@@ -51,6 +51,15 @@ public static class Looks
 
     public static Mesh Hurdle(HurdleLook look) => HurdleMeshes[(int)look].Value;
 
+    /// <summary>A flat square of grass <paramref name="size"/> metres across, centred on its origin and facing up.</summary>
+    public static Mesh Field(float size)
+    {
+        var h = size * 0.5f;
+        return new MeshBuilder()
+            .AddQuad(new Vector3(-h, 0f, -h), new Vector3(-h, 0f, h), new Vector3(h, 0f, h), new Vector3(h, 0f, -h), ArtColors.Grass)
+            .Build("Field");
+    }
+
     /// <summary>A board on a post, its face toward −Z (toward trains coming along +Z).</summary>
     private static Mesh Board(Color face, Color rim, float height)
     {

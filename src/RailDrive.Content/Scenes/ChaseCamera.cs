@@ -14,10 +14,10 @@ public sealed class ChaseCamera : Component
     /// <summary>The locomotives it can follow; the first one switched on is followed.</summary>
     public List<SplineFollower> targets = [];
 
-    public float distance = 24f;
-    public float height = 9f;
-    public float lookAhead = 12f;
-    public float lookHeight = 2.5f;
+    public float distance = 26f;
+    public float height = 11f;
+    public float lookAhead = 28f;
+    public float lookHeight = 1f;
 
     /// <summary>How quickly the camera closes on its place, per second.</summary>
     public float damping = 3f;

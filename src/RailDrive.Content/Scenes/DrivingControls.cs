@@ -52,7 +52,7 @@ public sealed class DrivingControls
             Interactable = false,
             Color = Color.FromRgb(0x3fb36a),
         });
-        Hud.Label(hud, "Throttle label", Hud.At(1f, 0.5f, -35f, -290f, 200f, 50f), "THROTTLE", 30f);
+        Hud.Label(hud, "Throttle label", Hud.At(1f, 0.5f, -35f, -325f, 200f, 50f), "THROTTLE", 30f);
 
         var brake = Hud.Button(hud, "Brake", Hud.At(1f, 1f, -250f, -50f, 240f, 170f), "BRAKE",
             new ButtonBreak { Color = Hud.Stop, Binding = InputAction.Brake, Held = true }, null, 52f);

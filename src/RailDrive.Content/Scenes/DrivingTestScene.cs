@@ -55,7 +55,7 @@ public sealed class DrivingTestScene : ISceneFactory
         var controls = DrivingControls.Build(hud, controller, lever);
         Hud.Label(hud, "Title", Hud.At(0f, 0f, 40f, 30f, 700f, 60f), "TEST TRACK", 48f, TextAlignment.MiddleLeft);
         Hud.Label(hud, "Keys", Hud.At(0f, 0f, 40f, 95f, 900f, 40f), "W/S throttle   Space brake   H horn   A/D points", 28f, TextAlignment.MiddleLeft);
-        var loading = LoadingPanel(scene);
+        var loading = Hud.LoadingPanel(scene);
         var loader = driving.Add(new SceneLoader { loadingPanel = loading.Panel, loadingBar = loading.Bar });
         Hud.Button(hud, "Menu", Hud.At(1f, 0f, -40f, 30f, 200f, 90f), "MENU", Hud.Neutral, InputAction.None, () => loader.LoadScene(MainMenuScene.SceneName));
         yield return 0.2f;
@@ -79,19 +79,6 @@ public sealed class DrivingTestScene : ISceneFactory
         view.Add(new Camera { FieldOfView = 60f, Far = 2500f });
         view.Add(new ChaseCamera { targets = [train.LocomotiveFollower] });
         yield return 1f;
-    }
-
-    /// <summary>A full-screen loading panel with its bar, on a layer above the HUD.</summary>
-    internal static (SceneObject Panel, Image Bar) LoadingPanel(Scene scene)
-    {
-        var layer = Hud.Layer(scene, "Loading layer", 50, out _);
-        var panel = Hud.Hidden(Hud.Cover(layer, "Loading", Hud.Card));
-        Hud.Label(panel, "Text", Hud.At(0.5f, 0.5f, 0f, -80f, 900f, 100f), "LOADING...", 72f);
-        Hud.Panel(panel, "Track", Hud.At(0.5f, 0.5f, 0f, 60f, 900f, 40f), Hud.Shade);
-        var bar = Hud.Panel(panel, "Bar", Hud.At(0.5f, 0.5f, 0f, 60f, 900f, 40f), Hud.Go);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        return (panel, bar);
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ namespace RailDrive.Content.Scenes;
 /// </summary>
 public sealed class GameplayHud
 {
+    private const float CardWidth = 1100f;
+
     private GameplayHud()
     {
     }
@@ -93,27 +95,27 @@ public sealed class GameplayHud
         var dialogs = Hud.Layer(scene, "Dialogs", 10, out _);
         var (mission, missionText) = Mission(dialogs, manager);
         var pauseDialog = Dialog(dialogs, "Pause dialog", "PAUSED", Hud.Neutral);
-        DialogButton(pauseDialog, "Resume", 0, "RESUME", Hud.Go, InputAction.Pause, hud.Resume);
-        DialogButton(pauseDialog, "Restart", 1, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
-        DialogButton(pauseDialog, "Menu", 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        DialogButton(pauseDialog, "Resume", 0, 3, "RESUME", Hud.Go, InputAction.Pause, hud.Resume);
+        DialogButton(pauseDialog, "Restart", 1, 3, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go);
-        Hud.Label(win, "Reward label", Hud.At(0.5f, 0f, -110f, 200f, 300f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
-        var reward = Hud.Label(win, "Reward", Hud.At(0.5f, 0f, 120f, 200f, 240f, 70f), "0", 56f, TextAlignment.MiddleLeft, Hud.Warn);
-        var next = DialogButton(win, "Next", 0, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
-        DialogButton(win, "Restart", 1, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
-        DialogButton(win, "Menu", 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        Hud.Label(Card(win), "Reward label", Hud.At(0.5f, 0f, -110f, 200f, 300f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
+        var reward = Hud.Label(Card(win), "Reward", Hud.At(0.5f, 0f, 120f, 200f, 240f, 70f), "0", 56f, TextAlignment.MiddleLeft, Hud.Warn);
+        var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
+        DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
-        Hud.Label(lose, "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
-        DialogButton(lose, "Restart", 0, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
-        DialogButton(lose, "Menu", 1, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
+        DialogButton(lose, "Restart", 0, 2, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
+        DialogButton(lose, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var faderLayer = Hud.Layer(scene, "Fader layer", 20, out _);
         var fader = Hud.Cover(faderLayer, "Fader", Engine.Rendering.Color.Black);
         fader.Add(new my_fade_manger { FadeRate = 1.5f });
 
-        var loading = DrivingTestScene.LoadingPanel(scene);
+        var loading = Hud.LoadingPanel(scene);
         var messageLayer = Hud.Layer(scene, "Message layer", 60, out _);
         var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0.5f, 0f, 0f, 1300f, 220f), Hud.Card).Object);
         var messageText = Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
@@ -164,20 +166,21 @@ public sealed class GameplayHud
     {
         var hud = Manager;
         var lost = Dialog(Dialogs, name + " lost", "RACE LOST", Hud.Stop);
-        Hud.Label(lost, "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Your rival reached the finish first.", 36f);
-        DialogButton(lost, "Restart", 0, "RACE AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
-        DialogButton(lost, "Menu", 1, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        Hud.Label(Card(lost), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Your rival reached the finish first.", 36f);
+        DialogButton(lost, "Restart", 0, 2, "RACE AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
+        DialogButton(lost, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var won = Dialog(Dialogs, name + " won", "RACE WON!", Hud.Go);
-        Hud.Label(won, "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "You beat your rival to the finish.", 36f);
+        Hud.Label(Card(won), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "You beat your rival to the finish. Races pay no coins, only glory.", 36f);
         var slot = 0;
+        var count = hasNextLevel ? 3 : 2;
         if (hasNextLevel)
         {
-            DialogButton(won, "Next", slot++, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
+            DialogButton(won, "Next", slot++, count, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
         }
 
-        DialogButton(won, "Restart", slot++, "RACE AGAIN", Hud.Neutral, InputAction.None, hud.Restart);
-        DialogButton(won, "Menu", slot, "MENU", hasNextLevel ? Hud.Neutral : Hud.Go, hasNextLevel ? InputAction.None : InputAction.Confirm, hud.Menu);
+        DialogButton(won, "Restart", slot++, count, "RACE AGAIN", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(won, "Menu", slot, count, "MENU", hasNextLevel ? Hud.Neutral : Hud.Go, hasNextLevel ? InputAction.None : InputAction.Confirm, hud.Menu);
         return (lost, won);
     }
 
@@ -185,10 +188,10 @@ public sealed class GameplayHud
     {
         var box = Dialog(dialogs, "Mission dialog", "MISSION", Hud.Warn);
         box.Add(new SoundSource());
-        var textObject = Hud.Box(box.GetChild(0), "Mission text", Hud.At(0.5f, 0f, 0f, 130f, 1000f, 280f));
+        var textObject = Hud.Box(Card(box), "Mission text", Hud.At(0.5f, 0f, 0f, 130f, 1000f, 280f));
         var text = textObject.Add(new Text { FontSize = 44f, Color = Hud.Ink, Alignment = TextAlignment.UpperCenter });
         textObject.Add(new SoundSource { Clip = GameSounds.Click, Volume = 0.5f });
-        DialogButton(box, "Start", 0, "START", Hud.Go, InputAction.Confirm, manager.DeactiveMissionDialog);
+        DialogButton(box, "Start", 0, 1, "START", Hud.Go, InputAction.Confirm, manager.DeactiveMissionDialog);
         return (box, text);
     }
 
@@ -196,17 +199,22 @@ public sealed class GameplayHud
     private static SceneObject Dialog(SceneObject layer, string name, string title, Engine.Rendering.Color accent)
     {
         var dialog = Hud.Hidden(Hud.Cover(layer, name, Hud.Dim));
-        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, 1100f, 640f), Hud.Card).Object;
-        Hud.Panel(card, "Band", Hud.At(0.5f, 0f, 0f, 0f, 1100f, 110f), accent, blocks: false);
-        Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 0f, 1100f, 110f), title, 64f);
+        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, 640f), Hud.Card).Object;
+        Hud.Panel(card, "Band", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), accent, blocks: false);
+        Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), title, 64f);
         return dialog;
     }
 
-    /// <summary>A big button on a dialog's card, in the row along its foot (slot 0 on the left).</summary>
-    private static Button DialogButton(SceneObject dialog, string name, int slot, string label, Engine.Rendering.Color color, InputAction binding, Action onClick)
+    /// <summary>The card of a dialog built by <see cref="Dialog"/>, where its texts and buttons go.</summary>
+    private static SceneObject Card(SceneObject dialog) => dialog.GetChild(0);
+
+    /// <summary>A big button on a dialog's card, in the row of <paramref name="count"/> centred along its foot (slot 0 on the left).</summary>
+    private static Button DialogButton(SceneObject dialog, string name, int slot, int count, string label, Engine.Rendering.Color color, InputAction binding, Action onClick)
     {
-        var card = dialog.GetChild(0);
-        return Hud.Button(card, name, Hud.At(0f, 1f, 40f + (slot * 350f), -40f, 320f, 140f), label, color, binding, onClick);
+        const float width = 320f;
+        const float gap = 30f;
+        var row = (count * width) + ((count - 1) * gap);
+        return Hud.Button(Card(dialog), name, Hud.At(0f, 1f, ((CardWidth - row) * 0.5f) + (slot * (width + gap)), -40f, width, 140f), label, color, binding, onClick);
     }
 
     private static SceneObject Notice(SceneObject root, string name, float y, string text, Engine.Rendering.Color color)

@@ -81,6 +81,20 @@ public static class Hud
         return button;
     }
 
+    /// <summary>A full-screen loading panel with its bar, on a layer above the HUD; it starts switched off.</summary>
+    public static (SceneObject Panel, Image Bar) LoadingPanel(Scene scene)
+    {
+        var layer = Layer(scene, "Loading layer", 50, out _);
+        var panel = Hidden(Cover(layer, "Loading", Card));
+        Label(panel, "Text", At(0.5f, 0.5f, 0f, -80f, 900f, 100f), "LOADING...", 72f);
+        Panel(panel, "Track", At(0.5f, 0.5f, 0f, 60f, 900f, 40f), Shade);
+        var bar = Panel(panel, "Bar", At(0.5f, 0.5f, 0f, 60f, 900f, 40f), Go);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return (panel, bar);
+    }
+
+    /// <summary>Switches <paramref name="o"/> off and returns it: dialogs and notices wait switched off.</summary>
     public static SceneObject Hidden(SceneObject o)
     {
         o.SetActive(false);

@@ -24,7 +24,7 @@ public sealed class MainMenuScene : ISceneFactory
         Hud.Label(ui, "Coins label", Hud.At(1f, 0f, -260f, 50f, 260f, 70f), "COINS", 40f, TextAlignment.MiddleRight);
         var coins = Hud.Label(ui, "Coins", Hud.At(1f, 0f, -50f, 50f, 200f, 70f), "0", 48f, TextAlignment.MiddleRight, Hud.Warn);
 
-        var loading = DrivingTestScene.LoadingPanel(scene);
+        var loading = Hud.LoadingPanel(scene);
         var menuObject = scene.Add("Main menu");
         menuObject.Add(new NormalTime());
         var loader = menuObject.Add(new SceneLoader { loadingPanel = loading.Panel, loadingBar = loading.Bar });
