@@ -61,9 +61,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame, scenery batches included.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Scenery cells after the last rebuild.</summary>
-    public int SceneryCells => scenery.Count;
-
     /// <summary>The colour to clear the frame with: the shown camera's background, or sky.</summary>
     public GameColor ClearColor => GameCamera.Current(engine)?.ClearColor ?? GameColor.Sky;
 
