@@ -1,5 +1,5 @@
 using RailDrive.Content.Levels;
-using RailDrive.Engine.Rendering;
+using RailDrive.Content.Art;
 
 namespace RailDrive.Content.Builders;
 
@@ -15,7 +15,7 @@ public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
     protected override void Build(AiTrainObject item, LevelContext context, TrackLine line)
     {
         var spline = context.Track.Line(item.LineName);
-        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, item.Direction, Color.FromRgb(0x2b2f36));
+        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, item.Direction, LocomotiveKind.FreightDiesel);
         if (item.Start is not null)
         {
             train.SetActive(false);
