@@ -118,7 +118,7 @@ internal sealed class GamePlaySceneHud
         var stop = Notice(root, "Stop display", "STOP", HudKit.Stop, 0.30f);
         var nextText = Notice(root, "Next text", "NEXT TRAIN", HudKit.Neutral, 0.38f);
         var deliver = Notice(root, "Deliver text", "DELIVER", HudKit.Go, 0.38f);
-        var back = HudKit.Label(root, "Controls hint", HudKit.At(0.5f, 0f, 0f, 146f, 1000f, 40f), "W / ↑ throttle   ·   Space brake   ·   H horn   ·   C view   ·   Esc pause", 26f, HudKit.Ink).Object;
+        var back = HudKit.Label(root, "Controls hint", HudKit.At(0.5f, 0f, 0f, 146f, 1000f, 40f), "W / Up: throttle     Space: brake     H: horn     C: view     Esc: pause", 26f, HudKit.Ink).Object;
         back.SetActive(false);
         var throttleTut = Tutorial(root, "Throttle tutorial", "Push the throttle lever up to drive  →", new Anchor(1f, 0.5f, -230f, -20f));
         var leverTut = Tutorial(root, "Lever tutorial", "Press the flashing arrow to take the junction", new Anchor(0.5f, 0.5f, 0f, -200f));

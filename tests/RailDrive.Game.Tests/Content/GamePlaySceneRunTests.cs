@@ -6,6 +6,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
+using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
@@ -82,6 +83,31 @@ internal sealed class GamePlayRun
 
     public SceneObject Find(string name) => Host.Scene.Find(name) ?? throw new InvalidOperationException("no object " + name);
 
+    public bool Won => Hud.WinDialouge!.ActiveSelf;
+
+    public bool Lost => Hud.LoseDialouge!.ActiveSelf;
+
+    public bool RaceWon => Find("Race complete").ActiveSelf;
+
+    public bool RaceLost => Find("Race failed").ActiveSelf;
+
+    public bool Decided => Won || Lost || RaceWon || RaceLost;
+
+    /// <summary>Taps the middle of a button as the pointer would; only a visible, uncovered button takes it.</summary>
+    public void Tap(SceneObject button)
+    {
+        var centre = button.GetComponent<Button>()!.Rect.Center;
+        Input.TapAt(centre.X, centre.Y);
+        Host.Step();
+    }
+
+    /// <summary>The button of that caption on the dialog (or panel) named <paramref name="dialog"/>.</summary>
+    public SceneObject ButtonOn(string dialog, string caption) =>
+        Find(dialog).FindDescendant(caption) ?? throw new InvalidOperationException(dialog + " has no " + caption);
+
+    /// <summary>Steps until the background load has replaced the scene.</summary>
+    public void UntilLoaded(string scene) => Until(() => Host.Scene.Name == scene && Host.Engine.Scenes.Pending is null, 30f, "loading " + scene);
+
     /// <summary>Steps until the condition holds; fails the test when it never does within <paramref name="seconds"/>.</summary>
     public void Until(Func<bool> condition, float seconds, string what)
     {
@@ -93,8 +119,7 @@ internal sealed class GamePlayRun
     public double ConfirmMission()
     {
         var from = Host.Clock.Time;
-        var mission = Level.Mission;
-        Until(() => Manager.missionText!.Value == mission, 60f, "the mission text");
+        Until(() => Manager.levelStats is { } stats && Manager.missionText!.Value == stats.missionText, 60f, "the mission text");
         Input.Tap(InputAction.Confirm);
         Host.Step();
         Assert.False(Manager.missionInstructionBox!.ActiveSelf);
@@ -110,11 +135,34 @@ internal sealed class GamePlayRun
         Host.Step();
     }
 
+    /// <summary>Where the finish area begins on the main line, in driving order.</summary>
+    public float FinishStart
+    {
+        get
+        {
+            var finish = Level.ObjectsOf<FinishObject>()[0];
+            return finish.At - (finish.Length * 0.5f);
+        }
+    }
+
+    /// <summary>
+    /// The scripted run: confirm the mission, full throttle, the brake held from 250 m before the
+    /// finish; returns the scaled seconds from the confirmation to the result dialog, less its 2 s.
+    /// </summary>
+    public double PlayToTheFinish()
+    {
+        ConfirmMission();
+        var from = Host.Clock.Time;
+        DriveTo(FinishStart, 250f);
+        Until(() => Decided, 120f, "a result");
+        return Host.Clock.Time - from - 2.0;
+    }
+
     /// <summary>Drives at full throttle and holds the brake from <paramref name="brakeAt"/> metres before <paramref name="target"/>.</summary>
     public void DriveTo(float target, float brakeAt, float seconds = 400f)
     {
         FullThrottle();
-        Until(() => Along >= target - brakeAt || Hud.WinDialouge!.ActiveSelf || Hud.LoseDialouge!.ActiveSelf, seconds, "reaching the brake point");
+        Until(() => Along >= target - brakeAt || Decided, seconds, "reaching the brake point");
         Input.Press(InputAction.Brake);
     }
 }
