@@ -105,8 +105,13 @@ internal sealed class GamePlayRun
     public SceneObject ButtonOn(string dialog, string caption) =>
         Find(dialog).FindDescendant(caption) ?? throw new InvalidOperationException(dialog + " has no " + caption);
 
-    /// <summary>Steps until the background load has replaced the scene.</summary>
-    public void UntilLoaded(string scene) => Until(() => Host.Scene.Name == scene && Host.Engine.Scenes.Pending is null, 30f, "loading " + scene);
+    /// <summary>Steps until a background load has replaced the scene of the moment with <paramref name="scene"/>.</summary>
+    public void UntilLoaded(string scene)
+    {
+        var old = Host.Scene;
+        Until(() => Host.Scene != old, 30f, "loading " + scene);
+        Assert.Equal(scene, Host.Scene.Name);
+    }
 
     /// <summary>Steps until the condition holds; fails the test when it never does within <paramref name="seconds"/>.</summary>
     public void Until(Func<bool> condition, float seconds, string what)
@@ -147,15 +152,18 @@ internal sealed class GamePlayRun
 
     /// <summary>
     /// The scripted run: confirm the mission, full throttle, the brake held from 250 m before the
-    /// finish; returns the scaled seconds from the confirmation to the result dialog, less its 2 s.
+    /// finish, until a result shows; returns the scaled seconds from the confirmation until the
+    /// locomotive reached the finish area.
     /// </summary>
     public double PlayToTheFinish()
     {
         ConfirmMission();
         var from = Host.Clock.Time;
         DriveTo(FinishStart, 250f);
-        Until(() => Decided, 120f, "a result");
-        return Host.Clock.Time - from - 2.0;
+        Until(() => Along >= FinishStart || Decided, 120f, "the finish");
+        var taken = Host.Clock.Time - from;
+        Until(() => Decided, 10f, "a result");
+        return taken;
     }
 
     /// <summary>Drives at full throttle and holds the brake from <paramref name="brakeAt"/> metres before <paramref name="target"/>.</summary>
