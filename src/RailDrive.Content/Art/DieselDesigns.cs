@@ -12,18 +12,18 @@ internal static class DieselDesigns
 {
     public static (float Front, float Rear) Shunter(MeshBuilder b, MeshBuilder lamps, Livery l)
     {
-        const float end = 6.45f;
+        const float end = 6.95f;
         const float deck = 1.22f;
 
         // Three coupled axles in a rigid frame, rods outside the wheels.
-        foreach (var z in (ReadOnlySpan<float>)[-2.1f, 0f, 2.1f])
+        foreach (var z in (ReadOnlySpan<float>)[-2.2f, 0f, 2.2f])
         {
             VehicleParts.Wheelset(b, z, 0.6f, ArtColors.DarkSteel);
             b.AddCylinder(new Vector3(0.88f, 0.35f, z), 0.07f, 0.08f, ArtColors.Steel, MeshAxis.X, 6);
             b.AddCylinder(new Vector3(-0.88f, 0.35f, z), 0.07f, 0.08f, ArtColors.Steel, MeshAxis.X, 6);
         }
 
-        b.BlockPair(0.9f, 0.96f, 0.3f, 0.4f, -2.2f, 2.2f, l.Trim);
+        b.BlockPair(0.9f, 0.96f, 0.3f, 0.4f, -2.3f, 2.3f, l.Trim);
         b.BlockPair(0.45f, 0.6f, 0.3f, 1.0f, -end, end, l.Frame);
         b.BlockX(1.45f, 1.0f, deck, -end, end, l.Body);
         b.PanelPair(1.45f, 1.0f, 1.06f, -end, end, l.Accent);
@@ -38,43 +38,43 @@ internal static class DieselDesigns
         }
 
         // Low hood over the engine, its nose toward the front.
-        var hood = new Shell([new(1.0f, deck), new(1.0f, 2.75f), new(0.82f, 2.98f), new(0f, 2.98f)], new(-2.6f), new(5.9f), new(6.1f, 0.98f, 0.97f));
+        var hood = new Shell([new(1.0f, deck), new(1.0f, 2.75f), new(0.82f, 2.98f), new(0f, 2.98f)], new(-3.0f), new(6.4f), new(6.6f, 0.98f, 0.97f));
         hood.Build(b, l.Body);
-        VehicleParts.Grille(b, 1.0f, 1.9f, 2.6f, 2.4f, 5.2f, 4, ArtColors.DarkSteel, l.Frame);
-        b.PanelZ(6.1f, 1f, -0.5f, 0.5f, 1.45f, 2.4f, ArtColors.DarkSteel);
+        VehicleParts.Grille(b, 1.0f, 1.9f, 2.6f, 2.6f, 5.6f, 4, ArtColors.DarkSteel, l.Frame);
+        b.PanelZ(6.6f, 1f, -0.5f, 0.5f, 1.45f, 2.4f, ArtColors.DarkSteel);
         for (var i = 1; i < 5; i++)
         {
             var y = 1.45f + (i * 0.19f);
-            b.PanelZ(6.1f + Shapes.Lift, 1f, -0.5f, 0.5f, y - 0.03f, y + 0.03f, l.Frame);
+            b.PanelZ(6.6f + Shapes.Lift, 1f, -0.5f, 0.5f, y - 0.03f, y + 0.03f, l.Frame);
         }
 
-        b.AddCylinder(new Vector3(0f, 3.15f, 3.6f), 0.14f, 0.4f, ArtColors.DarkSteel, MeshAxis.Y, 8);
-        hood.Panel(b, hood.AtRoofWidth(0.8f), hood.Top, -2.6f, 6.1f, l.Roof);
+        b.AddCylinder(new Vector3(0f, 3.15f, 3.9f), 0.14f, 0.4f, ArtColors.DarkSteel, MeshAxis.Y, 8);
+        hood.Panel(b, hood.AtRoofWidth(0.8f), hood.Top, -3.0f, 6.6f, l.Roof);
 
         // Cab at the rear end with a curved roof that overhangs it.
-        var cab = new Shell([new(1.45f, deck), new(1.45f, 3.55f), new(1.3f, 3.8f), new(0.9f, 3.9f), new(0f, 3.95f)], new(-6.0f), new(-2.6f));
+        var cab = new Shell([new(1.45f, deck), new(1.45f, 3.55f), new(1.3f, 3.8f), new(0.9f, 3.9f), new(0f, 3.95f)], new(-6.4f), new(-3.0f));
         cab.Build(b, l.Body);
-        var roof = new Shell([new(1.5f, 3.74f), new(1.5f, 3.82f), new(1.34f, 3.93f), new(0.92f, 4.02f), new(0f, 4.06f)], new(-6.15f), new(-2.45f));
+        var roof = new Shell([new(1.5f, 3.74f), new(1.5f, 3.82f), new(1.34f, 3.93f), new(0.92f, 4.02f), new(0f, 4.06f)], new(-6.55f), new(-2.85f));
         roof.Build(b, l.Roof);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.PanelZ(-2.6f, 1f, side > 0 ? 0.2f : -1.25f, side > 0 ? 1.25f : -0.2f, 3.05f, 3.6f, l.Glass);
-            b.PanelZ(-6.0f, -1f, side > 0 ? 0.2f : -1.25f, side > 0 ? 1.25f : -0.2f, 2.7f, 3.55f, l.Glass);
+            b.PanelZ(-3.0f, 1f, side > 0 ? 0.2f : -1.25f, side > 0 ? 1.25f : -0.2f, 3.05f, 3.6f, l.Glass);
+            b.PanelZ(-6.4f, -1f, side > 0 ? 0.2f : -1.25f, side > 0 ? 1.25f : -0.2f, 2.7f, 3.55f, l.Glass);
         }
 
-        cab.Panel(b, cab.AtHeight(2.6f), cab.AtHeight(3.45f), -5.7f, -4.5f, l.Glass);
-        cab.Panel(b, cab.AtHeight(1.4f), cab.AtHeight(3.45f), -4.2f, -3.3f, l.Frame, Shapes.Lift * 0.5f);
-        cab.Panel(b, cab.AtHeight(2.6f), cab.AtHeight(3.3f), -4.05f, -3.45f, l.Glass);
-        b.BlockPair(1.2f, 1.42f, 0.45f, 0.5f, -4.2f, -3.3f, ArtColors.DarkSteel);
-        b.BlockPair(1.2f, 1.42f, 0.75f, 0.8f, -4.2f, -3.3f, ArtColors.DarkSteel);
+        cab.Panel(b, cab.AtHeight(2.6f), cab.AtHeight(3.45f), -6.1f, -4.9f, l.Glass);
+        cab.Panel(b, cab.AtHeight(1.4f), cab.AtHeight(3.45f), -4.6f, -3.7f, l.Frame, Shapes.Lift * 0.5f);
+        cab.Panel(b, cab.AtHeight(2.6f), cab.AtHeight(3.3f), -4.45f, -3.85f, l.Glass);
+        b.BlockPair(1.2f, 1.42f, 0.45f, 0.5f, -4.6f, -3.7f, ArtColors.DarkSteel);
+        b.BlockPair(1.2f, 1.42f, 0.75f, 0.8f, -4.6f, -3.7f, ArtColors.DarkSteel);
 
-        VehicleParts.Handrails(b, 1.36f, deck, -2.5f, end - 0.1f, l.Trim);
+        VehicleParts.Handrails(b, 1.36f, deck, -2.9f, end - 0.1f, l.Trim);
         b.BlockPair(0.95f, 1.25f, deck, 1.66f, end - 0.2f, end, l.Body);
 
-        VehicleParts.LampPair(lamps, 0.74f, 2.64f, 6.1f, 1f, 0.12f);
+        VehicleParts.LampPair(lamps, 0.74f, 2.64f, 6.6f, 1f, 0.12f);
         VehicleParts.LampPair(lamps, 1.1f, 1.48f, end, 1f, 0.11f);
-        VehicleParts.TailLamps(b, 1.0f, 2.2f, -6.0f, -1f);
-        return (2.1f, -2.1f);
+        VehicleParts.TailLamps(b, 1.0f, 2.2f, -6.4f, -1f);
+        return (2.2f, -2.2f);
     }
 
     public static (float Front, float Rear) FreightDiesel(MeshBuilder b, MeshBuilder lamps, Livery l)

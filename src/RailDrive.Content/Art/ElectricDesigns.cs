@@ -62,7 +62,7 @@ internal static class ElectricDesigns
 
     public static (float Front, float Rear) HighSpeed(MeshBuilder b, MeshBuilder lamps, Livery l)
     {
-        const float rear = -10.0f;
+        const float rear = -9.6f;
 
         VehicleParts.Bogie(b, 3.4f, 2, 2.5f, 0.46f, l.Frame);
         VehicleParts.Bogie(b, -6.6f, 2, 2.5f, 0.46f, l.Frame);
@@ -81,7 +81,7 @@ internal static class ElectricDesigns
         body.Panel(b, body.AtHeight(2.7f), body.Top, 5.3f, 6.8f, l.Glass);
         body.Panel(b, body.AtHeight(2.5f), body.AtHeight(3.0f), 4.2f, 5.0f, l.Glass);
         body.Panel(b, body.AtHeight(1.1f), body.AtHeight(3.0f), 3.4f, 4.0f, l.Roof, Shapes.Lift * 0.5f);
-        ShellGrille(body, b, 2.3f, 2.9f, -9.2f, -5.0f, 4, ArtColors.DarkSteel, l.Roof);
+        ShellGrille(body, b, 2.3f, 2.9f, -8.9f, -5.0f, 4, ArtColors.DarkSteel, l.Roof);
         body.Panel(lamps, body.AtHeight(1.12f), body.AtHeight(1.42f), 8.9f, 9.5f, ArtColors.HeadlightLens);
 
         var skirt = new Shell([new(1.2f, 0.4f), new(1.32f, 0.98f), new(0f, 0.98f)], new(7.6f), new(8.6f, 0.88f), new(9.6f, 0.62f), new(10.1f, 0.35f));

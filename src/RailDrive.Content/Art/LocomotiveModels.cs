@@ -4,7 +4,7 @@ using RailDrive.Engine.Rendering;
 namespace RailDrive.Content.Art;
 
 /// <summary>
-/// The locomotives: about 3 m wide and 4 m high, 14 to 21 m over buffers, the front toward +Z and
+/// The locomotives: about 3 m wide and 4 m high, 15 to 20.5 m over buffers, the front toward +Z and
 /// the wheels on the rail top (y = 0). Each kind is built once and shared.
 /// </summary>
 public static class LocomotiveModels

@@ -6,11 +6,11 @@ namespace RailDrive.Content.Art;
 
 public static partial class SceneryModels
 {
-    /// <summary>Index of the child that shows the clear aspect (green lamp).</summary>
-    public const int ClearAspect = 0;
+    /// <summary>Index of the child that holds the green lamp, lit for clear.</summary>
+    public const int ClearLamp = 0;
 
-    /// <summary>Index of the child that shows the stop aspect (red lamp).</summary>
-    public const int StopAspect = 1;
+    /// <summary>Index of the child that holds the red lamp, lit for stop.</summary>
+    public const int StopLamp = 1;
 
     /// <summary>How far beside the track centre a signal or lamp post stands.</summary>
     public const float TrackSideOffset = 2.8f;
@@ -22,8 +22,8 @@ public static partial class SceneryModels
     private static readonly ModelCache<int, Mesh> SignalMeshes = new();
 
     /// <summary>
-    /// A two-aspect signal: a mast whose head shows two dark lenses, child <see cref="ClearAspect"/>
-    /// with the green lamp and child <see cref="StopAspect"/> with the red one; each lamp glows while
+    /// A two-lamp signal: a mast whose head shows two dark lenses, child <see cref="ClearLamp"/>
+    /// with the green lamp and child <see cref="StopLamp"/> with the red one; each lamp glows while
     /// its object is on. The lamps face −Z, toward trains coming along +Z: turn the signal so its
     /// forward is the direction of travel it guards. Built showing <paramref name="clear"/>.
     /// </summary>
@@ -36,17 +36,17 @@ public static partial class SceneryModels
         return root;
     }
 
-    /// <summary>Shows the clear or the stop aspect of a signal built by <see cref="BuildSignal"/>.</summary>
+    /// <summary>Lights the green or the red lamp of a signal built by <see cref="BuildSignal"/>.</summary>
     public static void ShowSignal(SceneObject signal, bool clear)
     {
         ArgumentNullException.ThrowIfNull(signal);
         if (signal.ChildCount < 2)
         {
-            throw new ArgumentException("The object \"" + signal.Name + "\" is not a signal: it has no aspect children.", nameof(signal));
+            throw new ArgumentException("The object \"" + signal.Name + "\" is not a signal: it has no lamp children.", nameof(signal));
         }
 
-        signal.GetChild(ClearAspect).SetActive(clear);
-        signal.GetChild(StopAspect).SetActive(!clear);
+        signal.GetChild(ClearLamp).SetActive(clear);
+        signal.GetChild(StopLamp).SetActive(!clear);
     }
 
     private static Mesh BuildSignalMast()

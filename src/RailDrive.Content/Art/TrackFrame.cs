@@ -5,8 +5,7 @@ using RailDrive.Engine.Splines;
 namespace RailDrive.Content.Art;
 
 /// <summary>
-/// A place on a track and its axes in the space the geometry is written in: right across the
-/// track, up square to it, forward along it. Profiles given as (across, up) pairs are swept from
+/// A place on a track and its axes: right across the track, up square to it, forward along it. Profiles given as (across, up) pairs are swept from
 /// frame to frame.
 /// </summary>
 internal readonly record struct TrackFrame(Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward)
@@ -35,29 +34,26 @@ internal readonly record struct TrackFrame(Vector3 Position, Vector3 Right, Vect
         return new TrackFrame(Position, Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)), Vector3.UnitY, forward);
     }
 
-    /// <summary>
-    /// The frame of <paramref name="spline"/> at <paramref name="distance"/>, moved into the space
-    /// <paramref name="toSpace"/> leads to (a parent's local space) and less <paramref name="origin"/>.
-    /// </summary>
-    public static TrackFrame On(Spline spline, float distance, Matrix4x4 toSpace, Vector3 origin)
+    /// <summary>The frame of <paramref name="spline"/> at <paramref name="distance"/> in the world, less <paramref name="origin"/>.</summary>
+    public static TrackFrame On(Spline spline, float distance, Vector3 origin)
     {
         var s = spline.EvaluateWorld(distance);
-        var forward = Direction(Vector3.TransformNormal(s.Tangent, toSpace), Vector3.UnitZ);
-        var up = Direction(Vector3.TransformNormal(s.Up, toSpace), Vector3.UnitY);
+        var forward = Direction(s.Tangent, Vector3.UnitZ);
+        var up = Direction(s.Up, Vector3.UnitY);
         var right = Vector3.Cross(up, forward);
         right = right.LengthSquared() > 1e-10f ? Vector3.Normalize(right) : Vector3.UnitX;
         up = Vector3.Normalize(Vector3.Cross(forward, right));
-        return new TrackFrame(Vector3.Transform(s.Position, toSpace) - origin, right, up, forward);
+        return new TrackFrame(s.Position - origin, right, up, forward);
     }
 
     /// <summary>Frames every <paramref name="step"/> or less from <paramref name="from"/> to <paramref name="to"/>, both ends included.</summary>
-    public static TrackFrame[] Along(Spline spline, float from, float to, float step, Matrix4x4 toSpace, Vector3 origin)
+    public static TrackFrame[] Along(Spline spline, float from, float to, float step, Vector3 origin)
     {
         var count = Math.Max(1, (int)MathF.Ceiling(((to - from) / step) - 1e-4f));
         var frames = new TrackFrame[count + 1];
         for (var i = 0; i <= count; i++)
         {
-            frames[i] = On(spline, i == count ? to : from + ((to - from) * i / count), toSpace, origin);
+            frames[i] = On(spline, i == count ? to : from + ((to - from) * i / count), origin);
         }
 
         return frames;

@@ -10,6 +10,8 @@ namespace RailDrive.Content.Art;
 /// wheels); track is laid along it as world geometry in chunks, each one static renderer, so a line
 /// costs a draw call per chunk and not per sleeper. Lay it under a parent of the content's choosing
 /// ("Rails"), apart from the spline's object, so switching a spline off leaves its rails in view.
+/// A chunk sits at the world place where its stretch begins, unturned and unscaled in the world
+/// whatever its parent's transform, so its bounds are tight around the track it shows.
 /// </summary>
 public static class TrackModels
 {
@@ -42,7 +44,7 @@ public static class TrackModels
     {
         style ??= TrackStyle.Default;
         style.Check();
-        return Lay(parent, spline, from, to, style.ChunkLength, "rails", (b, s0, s1, start, _, space, origin) => TrackChunk(b, spline, s0, s1, start, style, space, origin));
+        return Lay(parent, spline, from, to, style.ChunkLength, "rails", (b, s0, s1, start, _, origin) => TrackChunk(b, spline, s0, s1, start, style, origin));
     }
 
     /// <summary>
@@ -54,8 +56,8 @@ public static class TrackModels
     {
         CheckLength(height, 1f, nameof(height));
         CheckLength(pierSpacing, 5f, nameof(pierSpacing));
-        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "bridge", (b, s0, s1, start, end, space, origin) =>
-            BridgeChunk(b, spline, s0, s1, start, end, height, pierSpacing, space, origin));
+        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "bridge", (b, s0, s1, start, end, origin) =>
+            BridgeChunk(b, spline, s0, s1, start, end, height, pierSpacing, origin));
     }
 
     /// <summary>
@@ -66,9 +68,9 @@ public static class TrackModels
     {
         CheckLength(width, 1f, nameof(width));
         var s = side < 0f ? -1f : 1f;
-        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "platform", (b, s0, s1, start, end, space, origin) =>
+        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "platform", (b, s0, s1, start, end, origin) =>
         {
-            var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, space, origin);
+            var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin);
             WritePlatform(b, frames, s, width, s0 == start, s1 == end);
         });
     }
@@ -94,7 +96,7 @@ public static class TrackModels
     }
 
     /// <summary>Writes the chunk <paramref name="from"/>..<paramref name="to"/> of a stretch laid from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    private delegate void ChunkBuilder(MeshBuilder builder, float from, float to, float start, float end, Matrix4x4 space, Vector3 origin);
+    private delegate void ChunkBuilder(MeshBuilder builder, float from, float to, float start, float end, Vector3 origin);
 
     private static IReadOnlyList<SceneObject> Lay(SceneObject parent, Spline spline, float from, float to, float chunkLength, string what, ChunkBuilder build)
     {
@@ -108,9 +110,11 @@ public static class TrackModels
             return [];
         }
 
-        if (!Matrix4x4.Invert(parent.Transform.LocalToWorld, out var space))
+        // Chunks undo their parent's turn and scale: their meshes are world geometry moved to the chunk's start.
+        if (!Matrix4x4.Decompose(parent.Transform.LocalToWorld, out var scale, out var turn, out _) ||
+            MathF.Abs(scale.X - scale.Y) > 1e-3f * scale.X || MathF.Abs(scale.X - scale.Z) > 1e-3f * scale.X || !(scale.X > 1e-6f))
         {
-            throw new ArgumentException("The object \"" + parent.Name + "\" is scaled flat: track cannot be laid under it.", nameof(parent));
+            throw new ArgumentException("The object \"" + parent.Name + "\" is scaled unevenly or flat: lay track under an unscaled parent.", nameof(parent));
         }
 
         var chunks = Math.Max(1, (int)MathF.Ceiling(((end - start) / chunkLength) - 1e-3f));
@@ -118,15 +122,18 @@ public static class TrackModels
         var name = spline.Name + " " + what + " ";
         var objects = new List<SceneObject>(chunks);
         var builder = new MeshBuilder();
+        var unturn = Quaternion.Inverse(turn);
         for (var i = 0; i < chunks; i++)
         {
             var s0 = start + (each * i);
             var s1 = i == chunks - 1 ? end : start + (each * (i + 1));
-            var origin = Vector3.Transform(spline.GetWorldPosition(s0), space);
+            var origin = spline.GetWorldPosition(s0);
             builder.Clear();
-            build(builder, s0, s1, start, end, space, origin);
+            build(builder, s0, s1, start, end, origin);
             var chunk = new SceneObject(name + i);
-            chunk.Transform.LocalPosition = origin;
+            chunk.Transform.LocalPosition = parent.Transform.InverseTransformPoint(origin);
+            chunk.Transform.LocalRotation = unturn;
+            chunk.Transform.LocalScale = new Vector3(1f / scale.X);
             chunk.Add(new MeshRenderer { Mesh = builder.Build(chunk.Name), IsStatic = true });
             parent.AddChild(chunk);
             objects.Add(chunk);
@@ -135,9 +142,9 @@ public static class TrackModels
         return objects;
     }
 
-    private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Matrix4x4 space, Vector3 origin)
+    private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
     {
-        var frames = TrackFrame.Along(spline, s0, s1, style.SampleStep, space, origin);
+        var frames = TrackFrame.Along(spline, s0, s1, style.SampleStep, origin);
         if (style.Ballast)
         {
             var ballast = style.BallastColor;
@@ -156,9 +163,10 @@ public static class TrackModels
             TrackFrame.Strip(b, frames, new(x0, -RailHeight), new(x0, 0f), -Vector2.UnitX, ArtColors.Steel);
         }
 
-        // Sleepers keep their spacing across chunk ends: counted from where the track starts.
+        // Sleepers keep their spacing across chunk ends: counted from where the track starts, each
+        // in the chunk whose stretch holds it, judged by the same sum on both sides of a join.
         var spacing = style.SleeperSpacing;
-        var first = (int)MathF.Ceiling(((s0 - laidFrom) / spacing) - 0.5f);
+        var first = (int)MathF.Floor((s0 - laidFrom) / spacing) - 1;
         for (var k = Math.Max(0, first); ; k++)
         {
             var at = laidFrom + ((k + 0.5f) * spacing);
@@ -167,14 +175,19 @@ public static class TrackModels
                 break;
             }
 
-            var f = TrackFrame.On(spline, at, space, origin);
+            if (at < s0)
+            {
+                continue;
+            }
+
+            var f = TrackFrame.On(spline, at, origin);
             b.AddBox(f.Point(0f, -0.25f), new Vector3(2.6f, 0.18f, 0.26f), style.SleeperColor, f.Rotation);
         }
     }
 
-    private static void BridgeChunk(MeshBuilder b, Spline spline, float s0, float s1, float bridgeFrom, float bridgeTo, float height, float pierSpacing, Matrix4x4 space, Vector3 origin)
+    private static void BridgeChunk(MeshBuilder b, Spline spline, float s0, float s1, float bridgeFrom, float bridgeTo, float height, float pierSpacing, Vector3 origin)
     {
-        var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, space, origin);
+        var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin);
         var concrete = ArtColors.Concrete;
         var shade = ArtColors.DarkConcrete;
 
@@ -202,7 +215,7 @@ public static class TrackModels
                 continue;
             }
 
-            var f = TrackFrame.On(spline, at, space, origin).Plumb();
+            var f = TrackFrame.On(spline, at, origin).Plumb();
             var top = f.Position.Y - 2.2f;
             var bottom = f.Position.Y + ground - 0.5f;
             if (top - bottom > 0.5f)
@@ -222,7 +235,7 @@ public static class TrackModels
                 continue;
             }
 
-            var f = TrackFrame.On(spline, end, space, origin).Plumb();
+            var f = TrackFrame.On(spline, end, origin).Plumb();
             var facing = end == bridgeFrom ? -1f : 1f;
             var top = f.Position.Y - 0.63f;
             var bottom = f.Position.Y + ground - 0.5f;

@@ -2,19 +2,15 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>
-/// The two volumes on the AI line, tagged "Start" and "End", between which the crossing's signals
-/// would show stop; the signal scripts are not in the game yet, so nothing listens to them.
-/// </summary>
-internal sealed class AiCrossingBuilder : LevelObjectBuilder<AiCrossingObject>
+/// <summary>Where an AI line crosses the player's: nothing to see beyond the rails; the crossing's rules are the track scripts' part.</summary>
+public sealed class AiCrossingBuilder : LevelObjectBuilder<AiCrossingObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiCrossing;
 
-    public override bool VisualOnly => true;
-
-    protected override void Build(AiCrossingObject item, LevelBuildContext context)
+    protected override void Build(AiCrossingObject item, LevelContext context, TrackLine line)
     {
-        context.Volume("AI crossing start " + item.Number, "Start", item.LineName, item.Start, 6f, 10f);
-        context.Volume("AI crossing end " + item.Number, "End", item.LineName, item.End, 6f, 10f);
+        var holder = context.Holder(item);
+        holder.AddChild("Start").Transform.Position = line.PoseAt(item.Start).Position;
+        holder.AddChild("End").Transform.Position = line.PoseAt(item.End).Position;
     }
 }

@@ -3,18 +3,26 @@ using RailDrive.Engine.Physics;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>The volume on the player's route whose first entry by the player's train sets an AI train going.</summary>
+/// <summary>
+/// The volume at an AI train's start place: the first time the player's train enters it, the
+/// waiting AI train is switched on and sets off. It stands in for the track scripts' release.
+/// </summary>
 public sealed class AiReleaseTrigger : Component
 {
     private const string PlayerTag = "Player";
 
-    public AiTrainRun? train;
+    public SceneObject? train;
+
+    private bool released;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag(PlayerTag))
+        if (released || !other.Object.CompareTag(PlayerTag))
         {
-            train?.Release();
+            return;
         }
+
+        released = true;
+        train?.SetActive(true);
     }
 }

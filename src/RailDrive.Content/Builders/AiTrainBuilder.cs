@@ -1,35 +1,32 @@
-using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
+using RailDrive.Engine.Rendering;
 
 namespace RailDrive.Content.Builders;
 
 /// <summary>
-/// An AI train tagged "Enemy" on its line. With a start trigger it waits until the player's train
-/// reaches it, otherwise it runs from the level's start. The first one is the level's AI train.
-/// A hold at a signal is not built: the signal scripts are not in the game yet.
+/// An AI train (tagged "Enemy") on its line at its speed. One with a start place waits switched off
+/// until the player's train reaches that place (<see cref="AiReleaseTrigger"/>); its hold at a
+/// signal is the track scripts' part.
 /// </summary>
-internal sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
+public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiTrain;
 
-    protected override void Build(AiTrainObject item, LevelBuildContext context)
+    protected override void Build(AiTrainObject item, LevelContext context, TrackLine line)
     {
-        var run = AiConsist.Build(context, "AI train " + item.Id, item.LineName, item.At, item.Speed, item.Cars,
-            item.Direction == TravelDirection.Forward, LocomotiveKind.FreightDiesel);
+        var spline = context.Track.Line(item.LineName);
+        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, item.Direction, Color.FromRgb(0x2b2f36));
         if (item.Start is { } start)
         {
-            context.Volume("AI release " + item.Id, "Untagged", start.LineName, start.At, 8f, 16f)
-                .Add(new AiReleaseTrigger { train = run });
-        }
-        else
-        {
-            run.Released = true;
+            train.SetActive(false);
+            var from = context.Layout.Line(start.LineName);
+            Volumes.At(context.Holder(item), "Release", from, start.At, 4f).Add(new AiReleaseTrigger { train = train });
         }
 
         if (context.AiTrain is null)
         {
-            context.AiTrain = run.Object;
-            context.AiSpline = context.SplineOf(item.LineName).Object;
+            context.AiTrain = train;
+            context.AiSpline = spline.Object;
         }
     }
 }

@@ -1,29 +1,22 @@
-using RailDrive.Content.Art;
+using System.Numerics;
 using RailDrive.Content.Levels;
+using RailDrive.Engine;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>A bridge under the track, over a river when the file says so.</summary>
-internal sealed class BridgeBuilder : LevelObjectBuilder<BridgeObject>
+/// <summary>A bridge deck with railings and piers over its stretch, with a river under it when it has one.</summary>
+public sealed class BridgeBuilder : LevelObjectBuilder<BridgeObject>
 {
-    private const float Height = 6f;
-
     public override LevelObjectKind Kind => LevelObjectKinds.Bridge;
 
-    protected override void Build(BridgeObject item, LevelBuildContext context)
+    protected override void Build(BridgeObject item, LevelContext context, TrackLine line)
     {
-        var line = context.Layout.Line(item.LineName);
-        var (from, to) = SplineRange.Of(line, item.From, item.To);
-        var parent = context.Scenery.AddChild("Bridge " + item.Number);
-        TrackModels.LayBridge(parent, context.SplineOf(item.LineName), from, to, Height);
-        if (!item.River)
-        {
-            return;
-        }
-
-        // The river runs along X: turned a quarter, it flows across the line under the middle.
-        var span = item.To - item.From;
-        var river = SceneryModels.BuildRiver(400f, Math.Clamp(span * 0.6f, 8f, 120f));
-        context.Put(parent, river, item.LineName, (item.From + item.To) * 0.5f, height: TrackModels.GroundLevel, turn: 90f);
+        var a = line.PoseAt(item.From).Position;
+        var b = line.PoseAt(item.To).Position;
+        var along = b - a;
+        var length = Math.Max(1f, along.Length());
+        var deck = Placement.Static(context.Holder(item), "Deck", Looks.Bridge(length, item.River));
+        deck.Transform.Position = (a + b) * 0.5f;
+        deck.Transform.Rotation = Angles.LookRotation(along, Vector3.UnitY) ?? Quaternion.Identity;
     }
 }

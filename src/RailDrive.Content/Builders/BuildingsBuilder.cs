@@ -1,24 +1,27 @@
-using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
+using RailDrive.Engine.Rendering;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>A row of buildings of mixed heights and colours, their street side toward the track.</summary>
-internal sealed class BuildingsBuilder : LevelObjectBuilder<BuildingsObject>
+/// <summary>A row of buildings facing the track, around the row's number of floors.</summary>
+public sealed class BuildingsBuilder : LevelObjectBuilder<BuildingsObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Buildings;
 
-    protected override void Build(BuildingsObject item, LevelBuildContext context)
+    protected override void Build(BuildingsObject item, LevelContext context, TrackLine line)
     {
-        var parent = context.Scenery.AddChild("Buildings " + item.Number);
-        var width = Math.Clamp(item.Spacing * 0.8f, 8f, 60f);
-        foreach (var (at, side, i) in RowPlaces.Of(item))
+        var looks = new Dictionary<(int, int), Mesh>();
+        SceneryRows.Lay(context.Holder(item), line, item, (n, _) =>
         {
-            var floors = Math.Clamp(1 + (int)(SceneryModels.Hash(item.Number, i, 1) % (uint)item.Floors), 1, SceneryModels.MaximumFloors);
-            var building = SceneryModels.BuildBuilding(floors, width, 14f, (int)(SceneryModels.Hash(item.Number, i, 2) % 16));
+            var floors = Math.Max(1, item.Floors - 1 + (int)(Placement.Jitter(n, 11) * 3f));
+            var color = (int)(Placement.Jitter(n, 13) * 5f);
+            if (!looks.TryGetValue((floors, color), out var mesh))
+            {
+                mesh = Looks.Building(floors, color);
+                looks.Add((floors, color), mesh);
+            }
 
-            // The street face is the building's +Z: turn it toward the track.
-            context.Put(parent, building, item.LineName, at, side, item.Offset + 7f, TrackModels.GroundLevel, side == TrackSide.Left ? 90f : -90f);
-        }
+            return (mesh, 0f, 1f);
+        }, offsetJitter: 2f);
     }
 }

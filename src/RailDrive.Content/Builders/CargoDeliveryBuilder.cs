@@ -2,11 +2,17 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>The cargo delivery volume, tagged "Reverse" for the player train's rules.</summary>
-internal sealed class CargoDeliveryBuilder : LevelObjectBuilder<CargoDeliveryObject>
+/// <summary>The cargo delivery point: a volume tagged "Reverse" that the player's trigger rules act on, and a loading platform.</summary>
+public sealed class CargoDeliveryBuilder : LevelObjectBuilder<CargoDeliveryObject>
 {
+    public const string ReverseTag = "Reverse";
+
     public override LevelObjectKind Kind => LevelObjectKinds.CargoDelivery;
 
-    protected override void Build(CargoDeliveryObject item, LevelBuildContext context) =>
-        context.Volume("Cargo delivery " + item.Number, "Reverse", item.LineName, item.At, 8f, 14f);
+    protected override void Build(CargoDeliveryObject item, LevelContext context, TrackLine line)
+    {
+        var holder = context.Holder(item);
+        Volumes.At(holder, "Trigger", line, item.At, 4f).Tag = ReverseTag;
+        Placement.Beside(holder, "Loading platform", line, item.At, TrackSide.Right, 3.6f, Looks.Platform(30f, shelter: false));
+    }
 }

@@ -1,30 +1,17 @@
-using System.Numerics;
-using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>A level crossing with its barriers up and road cars waiting on both sides.</summary>
-internal sealed class CrossingBuilder : LevelObjectBuilder<CrossingObject>
+/// <summary>A level crossing: the road across the track at its angle, with its barriers raised.</summary>
+public sealed class CrossingBuilder : LevelObjectBuilder<CrossingObject>
 {
-    private const float RoadWidth = 7f;
-
     public override LevelObjectKind Kind => LevelObjectKinds.Crossing;
 
-    public override bool VisualOnly => true;
-
-    protected override void Build(CrossingObject item, LevelBuildContext context)
+    protected override void Build(CrossingObject item, LevelContext context, TrackLine line)
     {
-        var crossing = SceneryModels.BuildLevelCrossing(RoadWidth, item.Road * 2f, "Level crossing " + item.Number);
-        context.Put(context.Scenery, crossing, item.LineName, item.At);
-        for (var i = 0; i < item.Cars; i++)
-        {
-            // Alternate sides, each car queued a little farther back on its own lane.
-            var side = i % 2 == 0 ? -1f : 1f;
-            var car = SceneryModels.BuildRoadCar((RoadCarKind)(i % 4), item.Number + i);
-            crossing.AddChild(car);
-            car.Transform.LocalPosition = new Vector3(side * (12f + (6f * (i / 2))), TrackModels.GroundLevel, side * -1.8f);
-            car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * -MathF.PI * 0.5f);
-        }
+        var pose = line.PoseAt(item.At);
+        var road = Placement.Static(context.Holder(item), "Road", Looks.Crossing(item.Road * 2f, item.Barrier));
+        road.Transform.Position = pose.Position;
+        road.Transform.Rotation = Engine.Angles.FromEuler(new System.Numerics.Vector3(0f, pose.Heading + item.Angle - 90f, 0f));
     }
 }

@@ -3,15 +3,15 @@ using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>Debris on the line that costs the player's train some health as it runs through.</summary>
-internal sealed class DamageBuilder : LevelObjectBuilder<DamageObject>
+/// <summary>Debris on the track that takes its amount of the player's health when the train runs over it.</summary>
+public sealed class DamageBuilder : LevelObjectBuilder<DamageObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Damage;
 
-    protected override void Build(DamageObject item, LevelBuildContext context)
+    protected override void Build(DamageObject item, LevelContext context, TrackLine line)
     {
-        var volume = context.Volume("Damage " + item.Number, "Untagged", item.LineName, item.At, 4f, 6f, 4f);
-        volume.Add(new DamageTrigger { amount = item.Amount });
-        volume.AddChild(ObstacleLooks.Debris());
+        var holder = context.Holder(item);
+        Volumes.At(holder, "Trigger", line, item.At, 4f).Add(new DamageTrigger { amount = item.Amount });
+        Placement.Beside(holder, "Debris", line, item.At, TrackSide.Right, 0f, Looks.Debris);
     }
 }

@@ -4,33 +4,38 @@ using RailDrive.Game.Gameplay;
 namespace RailDrive.Content.Builders;
 
 /// <summary>
-/// The finish area. In an ordinary level it is tagged "Finish" for the player train's rules; in a
-/// race it carries the race rules instead (and no tag, so the ordinary win with its reward does not
-/// run as well), holding the opponent's line for the first seconds.
+/// The finish area with its gantry. In an ordinary level the volume is tagged "Finish" and the
+/// player's trigger rules win the level there. In a race it is untagged and decides the race
+/// itself; it comes on when the level starts, and the opponent sets off 5 s later.
 /// </summary>
-internal sealed class FinishBuilder : LevelObjectBuilder<FinishObject>
+public sealed class FinishBuilder : LevelObjectBuilder<FinishObject>
 {
     public const string FinishTag = "Finish";
 
     public override LevelObjectKind Kind => LevelObjectKinds.Finish;
 
-    protected override void Build(FinishObject item, LevelBuildContext context)
+    protected override void Build(FinishObject item, LevelContext context, TrackLine line)
     {
+        var holder = context.Holder(item);
+        Placement.Beside(holder, "Gantry", line, item.At, TrackSide.Right, 0f, Looks.FinishGantry, facingDriver: true);
+        var area = Volumes.At(holder, "Area", line, item.At, item.Length, item.Width);
         if (!context.Level.IsRace)
         {
-            context.Volume("Finish", FinishTag, item.LineName, item.At, item.Length, item.Width);
+            area.Tag = FinishTag;
             return;
         }
 
-        var finish = context.Volume("Race finish", "Untagged", item.LineName, item.At, item.Length, item.Width);
-        var links = context.Links;
-        var race = finish.Add(new RaceCompleteHandling
+        var opponents = context.Level.ObjectsOf<OpponentObject>();
+        var hooks = context.Hooks;
+        area.Add(new RaceCompleteHandling
         {
-            levelFial = links.RaceFail,
-            LevelComplete = links.RaceComplete,
-            myTrainMain = links.PlayerTrain,
-            myTrain2 = links.PlayerCars,
+            levelFial = hooks.RaceLost,
+            LevelComplete = hooks.RaceWon,
+            _RaceSpline = opponents.Count > 0 ? context.Track.Line(opponents[0].LineName).Object : null,
+            myTrainMain = hooks.PlayerTrain,
+            myTrain2 = [.. hooks.PlayerCars],
         });
-        context.Later(() => race._RaceSpline = context.OpponentSpline);
+        area.SetActive(false);
+        holder.Add(new LevelStartGate { target = area });
     }
 }

@@ -1,22 +1,18 @@
-using System.Numerics;
 using RailDrive.Content.Levels;
-using RailDrive.Engine;
-using RailDrive.Engine.Physics;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>An obstacle on the track tagged "Hurdle": running into it fails the level.</summary>
-internal sealed class HurdleBuilder : LevelObjectBuilder<HurdleObject>
+/// <summary>An obstacle on the track: hitting its volume (tagged "Hurdle") fails the level.</summary>
+public sealed class HurdleBuilder : LevelObjectBuilder<HurdleObject>
 {
     public const string HurdleTag = "Hurdle";
 
     public override LevelObjectKind Kind => LevelObjectKinds.Hurdle;
 
-    protected override void Build(HurdleObject item, LevelBuildContext context)
+    protected override void Build(HurdleObject item, LevelContext context, TrackLine line)
     {
-        var hurdle = new SceneObject("Hurdle " + item.Number) { Tag = HurdleTag };
-        hurdle.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(4f, 3f, 3f), Center = new Vector3(0f, 1.5f, 0f) });
-        hurdle.AddChild(ObstacleLooks.Build(item.Look));
-        context.Put(context.Scenery, hurdle, item.LineName, item.At);
+        var holder = context.Holder(item);
+        Volumes.At(holder, "Trigger", line, item.At, 3f, width: 5f).Tag = HurdleTag;
+        Placement.Beside(holder, "Obstacle", line, item.At, TrackSide.Right, 0f, Looks.Hurdle(item.Look));
     }
 }

@@ -2,9 +2,11 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-internal sealed class JunctionIndicatorBuilder : MarkerBuilder<JunctionIndicatorObject>
+/// <summary>The indicator board before a junction, on the side of its branch.</summary>
+public sealed class JunctionIndicatorBuilder : LevelObjectBuilder<JunctionIndicatorObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.JunctionIndicator;
 
-    protected override float At(JunctionIndicatorObject item) => item.At;
+    protected override void Build(JunctionIndicatorObject item, LevelContext context, TrackLine line) =>
+        Placement.Beside(context.Holder(item), "Indicator", line, item.At, item.Side, 3.4f, Looks.Indicator, facingDriver: true);
 }

@@ -2,24 +2,23 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>A builder for the objects of type <typeparamref name="T"/>.</summary>
+/// <summary>A builder for the objects of kind <see cref="Kind"/>, which are read into <typeparamref name="T"/>.</summary>
 public abstract class LevelObjectBuilder<T> : ILevelObjectBuilder
     where T : LevelObject
 {
     public abstract LevelObjectKind Kind { get; }
 
-    public virtual bool VisualOnly => false;
-
-    public void Build(LevelObject item, LevelBuildContext context)
+    public void Build(LevelObject item, LevelContext context)
     {
+        ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(context);
-        if (item is not T typed)
+        if (item is not T typed || item.Kind != Kind)
         {
-            throw new ArgumentException($"the {Kind.Name} builder was given {item?.Kind?.Name ?? "nothing"}", nameof(item));
+            throw new ArgumentException($"{GetType().Name} builds {Kind.Name}, not {item.Kind.Name}", nameof(item));
         }
 
-        Build(typed, context);
+        Build(typed, context, context.Layout.Line(item.LineName));
     }
 
-    protected abstract void Build(T item, LevelBuildContext context);
+    protected abstract void Build(T item, LevelContext context, TrackLine line);
 }

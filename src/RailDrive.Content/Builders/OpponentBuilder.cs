@@ -1,20 +1,22 @@
-using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
+using RailDrive.Engine.Rendering;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>The race opponent on its own line; the race finish holds its line for the first seconds.</summary>
-internal sealed class OpponentBuilder : LevelObjectBuilder<OpponentObject>
+/// <summary>
+/// The race opponent (tagged "Enemy") on its own line. Its spline starts switched off: the race
+/// finish releases it after the start.
+/// </summary>
+public sealed class OpponentBuilder : LevelObjectBuilder<OpponentObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Opponent;
 
-    protected override void Build(OpponentObject item, LevelBuildContext context)
+    protected override void Build(OpponentObject item, LevelContext context, TrackLine line)
     {
-        var run = AiConsist.Build(context, "Opponent", item.LineName, item.At, item.Speed, item.Cars, forward: true, LocomotiveKind.Electric);
-        run.Released = true;
-        var line = context.SplineOf(item.LineName).Object;
-        context.OpponentSpline = line;
-        context.AiTrain = run.Object;
-        context.AiSpline = line;
+        var spline = context.Track.Line(item.LineName);
+        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, TravelDirection.Forward, Color.FromRgb(0x8a1f7a));
+        spline.Object.SetActive(false);
+        context.AiTrain = train;
+        context.AiSpline = spline.Object;
     }
 }

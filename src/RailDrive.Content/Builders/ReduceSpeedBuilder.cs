@@ -3,12 +3,15 @@ using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>The volume that shows the "reduce speed" notice once as the train comes by.</summary>
-internal sealed class ReduceSpeedBuilder : LevelObjectBuilder<ReduceSpeedObject>
+/// <summary>A volume that shows the reduce-speed notice once, with a board beside the track.</summary>
+public sealed class ReduceSpeedBuilder : LevelObjectBuilder<ReduceSpeedObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.ReduceSpeed;
 
-    protected override void Build(ReduceSpeedObject item, LevelBuildContext context) =>
-        context.Volume("Reduce speed " + item.Number, "Untagged", item.LineName, item.At, 6f, 14f)
-            .Add(new ReduceSpeedPopUp { _reduceSpeedPopUp = context.Links.ReduceSpeedNotice });
+    protected override void Build(ReduceSpeedObject item, LevelContext context, TrackLine line)
+    {
+        var holder = context.Holder(item);
+        Volumes.At(holder, "Trigger", line, item.At, 4f).Add(new ReduceSpeedPopUp { _reduceSpeedPopUp = context.Hooks.ReduceSpeedNotice });
+        Placement.Beside(holder, "Board", line, item.At, TrackSide.Right, 3.2f, Looks.NoticeBoard, facingDriver: true);
+    }
 }

@@ -2,9 +2,14 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-internal sealed class RouteLockBuilder : MarkerBuilder<RouteLockObject>
+/// <summary>A stretch where the route may not be changed: nothing to see; the lock is the junction scripts' part.</summary>
+public sealed class RouteLockBuilder : LevelObjectBuilder<RouteLockObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.RouteLock;
 
-    protected override float At(RouteLockObject item) => item.From;
+    protected override void Build(RouteLockObject item, LevelContext context, TrackLine line)
+    {
+        var holder = context.Holder(item);
+        holder.Transform.Position = line.PoseAt(item.From).Position;
+    }
 }

@@ -3,12 +3,15 @@ using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>The volume that shows the stop display for a few seconds as the train comes by.</summary>
-internal sealed class StopNoticeBuilder : LevelObjectBuilder<StopNoticeObject>
+/// <summary>A volume that shows the stop-signal display for a few seconds, with a board beside the track.</summary>
+public sealed class StopNoticeBuilder : LevelObjectBuilder<StopNoticeObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.StopNotice;
 
-    protected override void Build(StopNoticeObject item, LevelBuildContext context) =>
-        context.Volume("Stop notice " + item.Number, "Untagged", item.LineName, item.At, 6f, 14f)
-            .Add(new ShowBrakeUI { Siganals = context.Links.StopDisplay });
+    protected override void Build(StopNoticeObject item, LevelContext context, TrackLine line)
+    {
+        var holder = context.Holder(item);
+        Volumes.At(holder, "Trigger", line, item.At, 4f).Add(new ShowBrakeUI { Siganals = context.Hooks.StopNotice });
+        Placement.Beside(holder, "Board", line, item.At, TrackSide.Right, 3.2f, Looks.NoticeBoard, facingDriver: true);
+    }
 }

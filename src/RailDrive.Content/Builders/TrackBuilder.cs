@@ -1,5 +1,6 @@
-using RailDrive.Content.Art;
+using System.Numerics;
 using RailDrive.Content.Levels;
+using RailDrive.Content.Scenes;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
@@ -8,27 +9,23 @@ using RailDrive.Game.Train;
 namespace RailDrive.Content.Builders;
 
 /// <summary>
-/// Turns a level's track into spline objects tagged "Splines" and lays the rails along them under
-/// objects tagged "Rails" (apart from the splines, so a spline switched off leaves its rails in
-/// view). Open lines end at buffer stops. Every junction and rejoin point gets a switch set to
-/// stay on the line: until the junction buttons exist, trains keep to the line they are on.
+/// Lays a level's track: one spline object per line (tagged "Splines"), the junctions and rejoins
+/// between them, the rails (tagged "Rails", apart from the splines so that a switched-off spline
+/// stays in view) and buffer stops at open ends.
 /// </summary>
-internal static class TrackBuilder
+public static class TrackBuilder
 {
     public const string SplinesTag = "Splines";
     public const string RailsTag = "Rails";
 
-    // A buffer stop stands this far inside the end of its line.
-    private const float BufferInset = 1.5f;
-
-    public static void Build(LevelBuildContext c)
+    public static LevelTrack Lay(SceneObject parent, TrackLayout layout)
     {
-        var track = c.Root.AddChild("Track");
-        var rails = c.Root.AddChild("Rails");
-        rails.Tag = RailsTag;
-        foreach (var line in c.Layout.Lines)
+        var splines = new Dictionary<string, Spline>(StringComparer.Ordinal);
+        var junctions = new List<LeverJunction>();
+        var rails = parent.AddChild("Rails");
+        foreach (var line in layout.Lines)
         {
-            var holder = track.AddChild("Line " + line.Name);
+            var holder = parent.AddChild("Spline " + line.Name);
             holder.Tag = SplinesTag;
             var spline = holder.Add(new Spline { Closed = line.Closed });
             foreach (var point in line.ControlPoints)
@@ -37,50 +34,64 @@ internal static class TrackBuilder
             }
 
             spline.Refresh();
-            c.AddSpline(line.Name, spline);
+            splines.Add(line.Name, spline);
+            LayRails(rails, line);
+        }
 
-            var laid = rails.AddChild("Rails " + line.Name);
-            laid.Tag = RailsTag;
-            TrackModels.LayTrack(laid, spline);
-            if (!line.Closed)
+        foreach (var c in layout.Connections)
+        {
+            var line = splines[c.Line];
+            line.Connect(c.LinePoint, splines[c.Branch], c.BranchPoint);
+
+            // Without a switch every follower would leave for the branch; a rejoin is never taken from the line.
+            var name = c.Kind == TrackConnectionKind.Junction ? "Junction " + c.JunctionId : "Rejoin " + c.Branch;
+            var control = line.Object.AddChild(name).Add(new MDJunctionControl { ControlPoint = c.LinePoint, UseJunction = false });
+            if (c.Kind == TrackConnectionKind.Junction)
             {
-                AddBufferStops(laid, line);
+                junctions.Add(new LeverJunction
+                {
+                    control = control,
+                    side = c.Side ?? TrackSide.Left,
+                    position = layout.PoseAt(c.Line, c.Distance).Position,
+                });
             }
         }
 
-        foreach (var connection in c.Layout.Connections)
+        return new LevelTrack { Layout = layout, Splines = splines, Junctions = junctions };
+    }
+
+    private static void LayRails(SceneObject rails, TrackLine line)
+    {
+        var pieces = TrackMeshes.Lay(line);
+        for (var i = 0; i < pieces.Count; i++)
         {
-            SetSwitch(c.SplineOf(connection.Line), connection.LinePoint);
-            SetSwitch(c.SplineOf(connection.Branch), connection.BranchPoint);
+            var piece = rails.AddChild(line.Name + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            piece.Tag = RailsTag;
+            piece.Add(new MeshRenderer { Mesh = pieces[i], IsStatic = true });
+        }
+
+        if (line.Closed)
+        {
+            return;
+        }
+
+        if (line.Kind != TrackLineKind.Branch)
+        {
+            BufferStop(rails, line.PoseAt(0f), reverse: true);
+        }
+
+        if (line.End == TrackLineEnd.BufferStop)
+        {
+            BufferStop(rails, line.PoseAt(line.Length), reverse: false);
         }
     }
 
-    private static void AddBufferStops(SceneObject parent, TrackLine line)
+    private static void BufferStop(SceneObject rails, TrackPose pose, bool reverse)
     {
-        if (line.End == TrackLineEnd.BufferStop && line.Length > 2f * BufferInset)
-        {
-            Stop(parent, line.PoseAt(line.Length - BufferInset), 0f);
-        }
-
-        // A branch starts at its junction; main and free lines start at a dead end.
-        if (line.Kind != TrackLineKind.Branch && line.Length > 2f * BufferInset)
-        {
-            Stop(parent, line.PoseAt(BufferInset), 180f);
-        }
-    }
-
-    private static void Stop(SceneObject parent, TrackPose pose, float turn)
-    {
-        var stop = parent.AddChild("Buffer stop");
-        stop.Add(new MeshRenderer { Mesh = TrackModels.BufferStop(), IsStatic = true });
-        LevelBuildContext.Place(stop, pose, turn: turn);
-    }
-
-    private static void SetSwitch(Spline spline, int point)
-    {
-        if (spline.GetMetadata<MDJunctionControl>(point) is null)
-        {
-            spline.Object.Add(new MDJunctionControl { ControlPoint = point, UseJunction = false });
-        }
+        var stop = rails.AddChild("Buffer stop");
+        stop.Tag = RailsTag;
+        stop.Transform.Position = pose.Position + (pose.Forward * (reverse ? -1.5f : 1.5f));
+        stop.Transform.Rotation = reverse ? pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : pose.Rotation;
+        stop.Add(new MeshRenderer { Mesh = Looks.BufferStop, IsStatic = true });
     }
 }

@@ -2,9 +2,11 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-internal sealed class TrainChangeBuilder : MarkerBuilder<TrainChangeObject>
+/// <summary>A marker where the locomotive is to be changed; the cutscene itself is the track scripts' part.</summary>
+public sealed class TrainChangeBuilder : LevelObjectBuilder<TrainChangeObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.TrainChange;
 
-    protected override float At(TrainChangeObject item) => item.At;
+    protected override void Build(TrainChangeObject item, LevelContext context, TrackLine line) =>
+        Placement.Beside(context.Holder(item), "Marker", line, item.At, TrackSide.Right, 3.4f, Looks.Marker, facingDriver: true);
 }

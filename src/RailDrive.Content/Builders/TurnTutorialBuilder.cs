@@ -2,9 +2,11 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-internal sealed class TurnTutorialBuilder : MarkerBuilder<TurnTutorialObject>
+/// <summary>A board where the turn tutorial is to be shown.</summary>
+public sealed class TurnTutorialBuilder : LevelObjectBuilder<TurnTutorialObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.TurnTutorial;
 
-    protected override float At(TurnTutorialObject item) => item.At;
+    protected override void Build(TurnTutorialObject item, LevelContext context, TrackLine line) =>
+        Placement.Beside(context.Holder(item), "Board", line, item.At, TrackSide.Left, 3.4f, Looks.Indicator, facingDriver: true);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using RailDrive.Content.Art;
 using RailDrive.Content.Builders;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Scenes.Parts;
@@ -8,6 +7,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
+using RailDrive.Engine.Splines;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using Timer = RailDrive.Game.Gameplay.Timer;
@@ -16,29 +16,23 @@ namespace RailDrive.Content.Scenes;
 
 /// <summary>
 /// The "GamePlay" scene: the first career's levels (mode 0) from their level files, one object per
-/// level under "Levels", the player's locomotives (one per showroom index), the throttle controller,
-/// the HUD and the level manager. It builds in steps, so a background load's bar follows the work.
-/// In this scene the trains run backward along their splines, as the level layout lays them out.
+/// level under "Levels", a player's train per showroom index, the throttle controller and direction
+/// buttons, the HUD and the level manager. It builds in steps, so a background load's bar follows
+/// the work. Here the trains run backward along their splines, the way the level layout lays them.
 /// </summary>
 public sealed class GamePlayScene : ISceneFactory
 {
     public const string SceneName = "GamePlay";
+
+    /// <summary>Player's trains, one per showroom index (record 6 of the controller included).</summary>
+    public const int Locomotives = 8;
 
     private const int Mode = LevelModes.CareerOne;
     private const float DefaultHealth = 100f;
 
     private static readonly Lazy<LevelCatalog> Catalog = new(LevelCatalog.LoadAll);
 
-    /// <summary>The locomotive of each showroom index.</summary>
-    public static IReadOnlyList<LocomotiveKind> Locomotives { get; } =
-    [
-        LocomotiveKind.PassengerDiesel, LocomotiveKind.Shunter, LocomotiveKind.FreightDiesel, LocomotiveKind.Electric,
-        LocomotiveKind.HighSpeed, LocomotiveKind.Steam, LocomotiveKind.Metro, LocomotiveKind.Heritage,
-    ];
-
     public string Name => SceneName;
-
-    public static ISceneFactory Create() => new GamePlayScene();
 
     /// <summary>The levels this scene plays, by index; a file left out for its errors leaves a gap (null).</summary>
     public static IReadOnlyList<LevelFile?> Levels()
@@ -69,43 +63,51 @@ public sealed class GamePlayScene : ISceneFactory
         }
 
         var levels = Levels();
-        yield return 0.05f;
-
-        AddGround(scene, levels);
+        var manager = new GameManager();
+        var hudScript = new UIManager();
+        var driving = scene.Add("Driving");
+        var controller = driving.Add(new SplineControllerInputRail());
+        var lever = driving.Add(new JunctionLever());
+        var hud = GamePlaySceneHud.Build(scene, hudScript, manager, controller, lever, RaceHasNext(levels));
+        var loading = DrivingTestScene.LoadingPanel(scene);
         yield return 0.1f;
 
-        var trains = new List<PlayerTrainParts>();
-        for (var i = 0; i < Locomotives.Count; i++)
+        var trainsRoot = scene.Add("Player trains");
+        var trains = new List<PlayerTrain>();
+        for (var i = 0; i < Locomotives; i++)
         {
-            var train = PlayerTrain.Build(Locomotives[i], "Player train " + i.ToString(CultureInfo.InvariantCulture), runsBackward: true);
-            scene.Add(train.Root);
+            var train = TrainBuilder.Player(trainsRoot, "Player train " + i.ToString(CultureInfo.InvariantCulture), Looks.Liveries[i % Looks.Liveries.Length], runsBackward: true, withTriggerRules: true);
+            train.Root.Add(new TrackSpawn());
+            train.Root.SetActive(false);
             trains.Add(train);
         }
 
         yield return 0.2f;
 
-        var manager = new GameManager();
-        var hudScript = new UIManager();
-        var hud = GamePlaySceneHud.Build(hudScript, manager, RaceHasNext(levels));
         var chosen = engine.Keys.GetInt(SavedKeyNames.CurrentPlayer);
         var driven = chosen >= 0 && chosen < trains.Count ? trains[chosen] : null;
-        var links = new LevelLinks
+        var hooks = new LevelHooks
         {
             Throttle = hud.Driving.Throttle,
-            ReduceSpeedNotice = hud.ReduceSpeed,
-            StopDisplay = hud.StopDisplay,
-            RaceComplete = hud.RaceComplete,
-            RaceFail = hud.RaceFail,
+            ReduceSpeedNotice = hud.Driving.ReduceSpeedNotice,
+            StopNotice = hud.Driving.StopNotice,
+            RaceLost = hud.RaceFail,
+            RaceWon = hud.RaceComplete,
             PlayerTrain = driven?.Root,
             PlayerCars = driven?.Cars ?? [],
         };
 
         var levelsRoot = scene.Add("Levels");
+        var junctions = new List<LeverJunction>();
         for (var i = 0; i < levels.Count; i++)
         {
             if (levels[i] is { } level)
             {
-                LevelBuilder.Build(level, levelsRoot, links, engine.Log);
+                var root = levelsRoot.AddChild(level.Title);
+                root.SetActive(false);
+                var context = LevelBuilder.Lay(root, level, hooks);
+                LevelDataBuilder.Build(context);
+                junctions.AddRange(context.Track.Junctions);
             }
             else
             {
@@ -113,70 +115,44 @@ public sealed class GamePlayScene : ISceneFactory
                 levelsRoot.AddChild("Missing level " + (i + 1).ToString(CultureInfo.InvariantCulture)).SetActive(false);
             }
 
-            yield return 0.2f + (0.6f * (i + 1) / levels.Count);
+            yield return 0.2f + (0.7f * (i + 1) / levels.Count);
         }
 
-        AddManagers(scene, engine, levels, trains, hud, manager, hudScript, levelsRoot);
-        yield return 1f;
-    }
-
-    private static bool RaceHasNext(IReadOnlyList<LevelFile?> levels)
-    {
-        for (var i = 0; i < levels.Count - 1; i++)
-        {
-            if (levels[i] is { IsRace: true })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static void AddManagers(Scene scene, GameEngine engine, IReadOnlyList<LevelFile?> levels, List<PlayerTrainParts> trains, GamePlaySceneHud hud, GameManager manager, UIManager hudScript, SceneObject levelsRoot)
-    {
-        var roots = new List<SceneObject>();
-        var leads = new List<Transform>();
+        lever.junctions = junctions;
         var records = new ControlledTrain[trains.Count];
+        var locomotives = new List<SplineFollower>();
+        var roots = new List<SceneObject>();
         for (var i = 0; i < trains.Count; i++)
         {
-            roots.Add(trains[i].Root);
-            leads.Add(trains[i].Lead);
             records[i] = trains[i].Record;
+            locomotives.Add(trains[i].LocomotiveFollower);
+            roots.Add(trains[i].Root);
         }
+
+        controller.playerTrain = records;
+        lever.locomotives = locomotives;
 
         var mainCam = scene.Add("Main camera");
         mainCam.Transform.Position = new Vector3(0f, 12f, -30f);
-        mainCam.Add(new Camera { Enabled = false, Far = 2500f });
-        mainCam.Add(new ChaseCamera { Trains = roots, Leads = leads });
+        mainCam.Add(new Camera { Enabled = false, FieldOfView = 60f, Far = 2500f });
+        mainCam.Add(new ChaseCamera { targets = locomotives });
 
         var music = scene.Add("Music");
-        var musicSource = music.Add(new SoundSource { Clip = GameClips.Music, Loop = true, PlayOnStart = true, Volume = 0.35f });
+        var musicSource = music.Add(new SoundSource { Clip = GameSounds.Music, Loop = true, PlayOnStart = true, Volume = 0.35f });
         music.SetActive(false);
 
-        var driving = hud.Driving;
-        scene.Add("Throttle controller").Add(new SplineControllerInputRail
-        {
-            playerTrain = records,
-            speedSlider = driving.Throttle,
-            slider2 = driving.ShownLever,
-            handle = driving.Lever,
-            SpeedText = driving.Speed,
-        });
-
-        scene.Add(hud.Root);
         hud.Root.Add(hudScript);
         hudScript.Leveltxt = hud.LevelNumber;
-        hudScript.Controls = driving.All;
+        hudScript.Controls = hud.Driving.Controls;
         hudScript.PauseDialouge = hud.PauseDialog;
         hudScript.WinDialouge = hud.WinDialog;
         hudScript.LoseDialouge = hud.LoseDialog;
         hudScript.Next = hud.Next;
-        hudScript.winAud = GameClips.Win;
-        hudScript.loseAud = GameClips.Lose;
+        hudScript.winAud = GameSounds.Win;
+        hudScript.loseAud = GameSounds.Lose;
         hudScript.stopAudios = [musicSource];
-        hudScript.LoadingFiller = hud.LoadingFill;
-        hudScript.LoadingDailog = hud.LoadingPanel.Transform;
+        hudScript.LoadingFiller = loading.Bar;
+        hudScript.LoadingDailog = loading.Panel.Transform;
         hudScript.RewardText = hud.Reward;
         hudScript.Warning = hud.Warning;
         hudScript.LevelText = hud.LevelText;
@@ -204,30 +180,23 @@ public sealed class GamePlayScene : ISceneFactory
         manager.LeverTut = hud.LeverTutorial;
         manager.Fader = hud.Fader;
         managerObject.Add(manager);
+        yield return 1f;
     }
 
-    // The level manager's health is one scene value; it is set from the level the saved keys name.
-    private static float HealthOf(IReadOnlyList<LevelFile?> levels, int index) =>
-        index >= 0 && index < levels.Count && levels[index] is { } level ? level.Health : DefaultHealth;
-
-    /// <summary>Grass under every level, with room to spare toward the horizon.</summary>
-    private static void AddGround(Scene scene, IReadOnlyList<LevelFile?> levels)
+    private static bool RaceHasNext(IReadOnlyList<LevelFile?> levels)
     {
-        var min = new Vector3(-500f);
-        var max = new Vector3(500f);
-        foreach (var level in levels)
+        for (var i = 0; i < levels.Count - 1; i++)
         {
-            if (level is not null)
+            if (levels[i] is { IsRace: true })
             {
-                var (a, b) = LevelBuilder.Bounds(level.Layout);
-                min = Vector3.Min(min, a);
-                max = Vector3.Max(max, b);
+                return true;
             }
         }
 
-        var centre = (min + max) * 0.5f;
-        var size = MathF.Min(MathF.Max(max.X - min.X, max.Z - min.Z) + 3000f, 16000f);
-        var ground = scene.Add("Ground");
-        SceneryModels.BuildGround(ground, GroundKind.Grass, new Vector3(centre.X, TrackModels.GroundLevel, centre.Z), size, 500f);
+        return false;
     }
+
+    // The level manager's health is one scene value; it is taken from the level the saved keys name.
+    private static float HealthOf(IReadOnlyList<LevelFile?> levels, int index) =>
+        index >= 0 && index < levels.Count && levels[index] is { } level ? level.Health : DefaultHealth;
 }

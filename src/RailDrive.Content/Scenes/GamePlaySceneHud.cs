@@ -3,16 +3,18 @@ using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Rendering;
+using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
+using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Scenes;
 
 /// <summary>
-/// The HUD of the "GamePlay" scene: level number, objective, health, timer, the driving controls,
-/// pause and camera buttons, notices, the mission dialog, the pause, win and lose dialogs, the race
-/// panels, the loading panel, the message line and the fader on top. The buttons are bound to the
-/// managers given, which the scene adds to their objects afterwards; the scene adds the HUD's root.
+/// The HUD of the "GamePlay" scene: level number, objective, health and timer, the cab controls,
+/// pause and view buttons, the notices level scripts show, the mission dialog, the pause, win and
+/// lose dialogs and the race panels, the message line and the fader on top. The buttons are bound
+/// to the managers given; the scene adds them to their objects afterwards.
 /// </summary>
 internal sealed class GamePlaySceneHud
 {
@@ -54,17 +56,9 @@ internal sealed class GamePlaySceneHud
 
     public required SceneObject RaceFail { get; init; }
 
-    public required SceneObject LoadingPanel { get; init; }
-
-    public required Image LoadingFill { get; init; }
-
     public required Text Message { get; init; }
 
     public required SceneObject Warning { get; init; }
-
-    public required SceneObject ReduceSpeed { get; init; }
-
-    public required SceneObject StopDisplay { get; init; }
 
     public required SceneObject NextText { get; init; }
 
@@ -79,100 +73,81 @@ internal sealed class GamePlaySceneHud
     public required SceneObject Fader { get; init; }
 
     /// <param name="raceHasNext">False when no level follows the race: its win panel then offers no next level.</param>
-    public static GamePlaySceneHud Build(UIManager hud, GameManager manager, bool raceHasNext)
+    public static GamePlaySceneHud Build(Scene scene, UIManager hud, GameManager manager, SplineControllerInputRail controller, JunctionLever lever, bool raceHasNext)
     {
-        var root = new SceneObject("HUD");
-        var canvas = root.Add(new Canvas());
-        root.Add(new SoundSource { Clip = GameClips.Click });
+        var root = Hud.Layer(scene, "HUD", 0, out var canvas);
+        root.Add(new SoundSource { Clip = GameSounds.Click });
 
         // Level, objective and health, top left.
-        var levelText = HudKit.Panel(root, "Level", HudKit.At(0f, 0f, 30f, 24f, 300f, 76f), HudKit.Shade).Object;
-        HudKit.Label(levelText, "Caption", HudKit.At(0f, 0.5f, 20f, 0f, 160f, 60f), "LEVEL", 40f, alignment: TextAlignment.MiddleLeft);
-        var levelNumber = HudKit.Label(levelText, "Number", HudKit.At(1f, 0.5f, -20f, 0f, 110f, 60f), "1", 52f, alignment: TextAlignment.MiddleRight);
-        var distance = HudKit.Panel(root, "Distance", HudKit.At(0f, 0f, 30f, 24f, 300f, 76f), HudKit.Shade).Object;
-        HudKit.Label(distance, "Value", HudKit.Fill(), "0", 44f);
-        distance.SetActive(false);
-        var objective = HudKit.Label(root, "Objective", HudKit.At(0f, 0f, 34f, 108f, 900f, 50f), string.Empty, 36f, HudKit.Ink, TextAlignment.MiddleLeft);
+        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 40f, 30f, 300f, 80f), Hud.Shade, blocks: false).Object;
+        Hud.Label(levelText, "Caption", Hud.At(0f, 0.5f, 20f, 0f, 160f, 64f), "LEVEL", 42f, TextAlignment.MiddleLeft);
+        var levelNumber = Hud.Label(levelText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 110f, 64f), "1", 56f, TextAlignment.MiddleRight, Hud.Warn);
+        var distance = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 40f, 30f, 300f, 80f), Hud.Shade, blocks: false).Object);
+        Hud.Label(distance, "Value", UIRect.Fill(), "0", 48f);
+        var objective = Hud.Label(root, "Objective", Hud.At(0f, 0f, 44f, 118f, 900f, 50f), string.Empty, 36f, TextAlignment.MiddleLeft);
         root.Add(new ObjectiveReadout { text = objective });
-        HudKit.Label(root, "Health caption", HudKit.At(0f, 0f, 34f, 166f, 140f, 30f), "HEALTH", 26f, alignment: TextAlignment.MiddleLeft);
-        var health = HudKit.Bar(root, "Health", HudKit.At(0f, 0f, 160f, 168f, 300f, 26f), HudKit.Go, 100f);
+        Hud.Label(root, "Health caption", Hud.At(0f, 0f, 44f, 176f, 140f, 30f), "HEALTH", 26f, TextAlignment.MiddleLeft);
+        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 170f, 178f, 300f, 26f)).Add(new Slider(0f, 100f, 100f) { Color = Hud.Go, Interactable = false });
 
         // Time left, top centre.
-        var clock = HudKit.Panel(root, "Timer", HudKit.At(0.5f, 0f, 0f, 24f, 250f, 84f), HudKit.Shade).Object;
-        var minutes = HudKit.Label(clock, "Minutes", HudKit.At(0.5f, 0.5f, -55f, 0f, 100f, 80f), "--", 64f);
-        HudKit.Label(clock, "Colon", HudKit.At(0.5f, 0.5f, 0f, -4f, 30f, 80f), ":", 64f);
-        var seconds = HudKit.Label(clock, "Seconds", HudKit.At(0.5f, 0.5f, 55f, 0f, 100f, 80f), "--", 64f);
-        var timeBar = HudKit.Bar(root, "Time left", HudKit.At(0.5f, 0f, 0f, 116f, 360f, 18f), HudKit.Amber, 1f);
+        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 30f, 260f, 88f), Hud.Shade, blocks: false).Object;
+        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -58f, 0f, 100f, 84f), "--", 68f);
+        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -4f, 30f, 84f), ":", 68f);
+        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 58f, 0f, 100f, 84f), "--", 68f);
+        var timeBar = Hud.Box(root, "Time left", Hud.At(0.5f, 0f, 0f, 126f, 360f, 18f)).Add(new Slider(0f, 1f, 1f) { Color = Hud.Warn, Interactable = false });
         var readout = clock.Add(new TimerReadout { minutes = minutes, seconds = seconds });
 
-        var driving = DrivingControls.Build(root);
+        var driving = DrivingControls.Build(root, controller, lever);
 
-        // Pause and camera, top right. The pause button appears with the mission text.
-        var pause = HudKit.Button(root, "Pause", HudKit.At(1f, 0f, -30f, 24f, 110f, 110f), "II", HudKit.Neutral, hud.Pause, InputAction.Pause, 56f).Object;
-        pause.SetActive(false);
-        HudKit.Button(root, "Camera", HudKit.At(1f, 0f, -160f, 24f, 150f, 110f), "VIEW", HudKit.Neutral, manager.CameraSwitchBtn, InputAction.Camera, 38f);
+        // Pause and view, top right; the pause button appears with the mission text.
+        var pause = Hud.Hidden(Hud.Button(root, "Pause", Hud.At(1f, 0f, -40f, 30f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause).Object);
+        Hud.Button(root, "View", Hud.At(1f, 0f, -180f, 30f, 160f, 100f), "VIEW", Hud.Neutral, InputAction.Camera, manager.CameraSwitchBtn);
 
-        // Notices the level scripts show.
-        var warning = Notice(root, "Warning", "WATCH THE LINE AHEAD", HudKit.Stop, 0.30f);
-        var reduce = Notice(root, "Reduce speed", "REDUCE SPEED", HudKit.Amber, 0.30f);
-        var stop = Notice(root, "Stop display", "STOP", HudKit.Stop, 0.30f);
-        var nextText = Notice(root, "Next text", "NEXT TRAIN", HudKit.Neutral, 0.38f);
-        var deliver = Notice(root, "Deliver text", "DELIVER", HudKit.Go, 0.38f);
-        var back = HudKit.Label(root, "Controls hint", HudKit.At(0.5f, 0f, 0f, 146f, 1000f, 40f), "W / Up: throttle     Space: brake     H: horn     C: view     Esc: pause", 26f, HudKit.Ink).Object;
-        back.SetActive(false);
-        var throttleTut = Tutorial(root, "Throttle tutorial", "Push the throttle lever up to drive  →", new Anchor(1f, 0.5f, -230f, -20f));
-        var leverTut = Tutorial(root, "Lever tutorial", "Press the flashing arrow to take the junction", new Anchor(0.5f, 0.5f, 0f, -200f));
+        // Texts the level scripts switch on.
+        var warning = Notice(root, "Warning", "WATCH THE LINE AHEAD", Hud.Stop, 450f);
+        var nextText = Notice(root, "Next text", "NEXT TRAIN", Hud.Neutral, 450f);
+        var deliver = Notice(root, "Deliver text", "DELIVER", Hud.Go, 450f);
+        var back = Hud.Hidden(Hud.Label(root, "Controls hint", Hud.At(0.5f, 0f, 0f, 150f, 1100f, 40f), "W/S throttle   Space brake   H horn   A/D points   C view   Esc pause", 28f).Object);
+        var throttleTut = Tutorial(root, "Throttle tutorial", "Push the throttle lever up to drive  >", Hud.At(1f, 0.5f, -240f, 40f, 640f, 120f));
+        var leverTut = Tutorial(root, "Lever tutorial", "Press the lit button to choose the way", Hud.At(0.5f, 1f, 0f, -220f, 640f, 120f));
 
-        // The mission dialog: typed text, and a start button that starts the level.
-        var mission = HudKit.Area(root, "Mission", UIRect.Fill());
-        mission.Add(new Image { Color = new Color(0f, 0f, 0f, 0.35f) });
+        // The mission dialog: the typed text and the button that starts the level.
+        var mission = Hud.Hidden(Hud.Cover(root, "Mission", new Color(0f, 0f, 0f, 0.35f)));
         mission.Add(new SoundSource());
-        var missionPanel = HudKit.Panel(mission, "Panel", HudKit.At(0.5f, 0.5f, 0f, 0f, 1100f, 540f), HudKit.Shade).Object;
-        HudKit.Label(missionPanel, "Title", HudKit.At(0.5f, 0f, 0f, 30f, 1000f, 90f), "MISSION", 72f, HudKit.Amber);
-        var missionText = HudKit.Label(missionPanel, "Text", HudKit.At(0.5f, 0f, 0f, 140f, 980f, 230f), string.Empty, 44f, HudKit.Ink, TextAlignment.UpperLeft);
-        missionText.Object.Add(new SoundSource { Clip = GameClips.Click, Volume = 0.5f });
-        HudKit.Button(missionPanel, "Start", HudKit.At(0.5f, 1f, 0f, -40f, 360f, 110f), "START", HudKit.Go, manager.DeactiveMissionDialog, InputAction.Confirm, 52f);
-        mission.SetActive(false);
+        var missionPanel = Hud.Panel(mission, "Panel", Hud.At(0.5f, 0.5f, 0f, 0f, 1100f, 540f), Hud.Card).Object;
+        Hud.Label(missionPanel, "Title", Hud.At(0.5f, 0f, 0f, 30f, 1000f, 90f), "MISSION", 72f, color: Hud.Warn);
+        var missionText = Hud.Label(missionPanel, "Text", Hud.At(0.5f, 0f, 0f, 140f, 980f, 230f), string.Empty, 44f, TextAlignment.UpperLeft);
+        missionText.Object.Add(new SoundSource { Clip = GameSounds.Click, Volume = 0.5f });
+        Hud.Button(missionPanel, "START", Hud.At(0.5f, 1f, 0f, -40f, 360f, 110f), "START", Hud.Go, InputAction.Confirm, manager.DeactiveMissionDialog);
 
-        // Results and pause.
-        var pauseDialog = HudKit.Dialog(root, "Pause dialog", 900f, 560f, "PAUSED", HudKit.Ink, out var pausePanel);
-        Row(pausePanel, ("RESUME", HudKit.Go, hud.Resume, InputAction.Pause), ("RESTART", HudKit.Neutral, hud.Restart, InputAction.None), ("MENU", HudKit.Neutral, hud.Menu, InputAction.None));
+        var pauseDialog = Dialog(root, "Pause dialog", "PAUSED", Hud.Ink, out var pausePanel);
+        Row(pausePanel, ("RESUME", Hud.Go, hud.Resume, InputAction.Pause), ("RESTART", Hud.Neutral, hud.Restart, InputAction.None), ("MENU", Hud.Neutral, hud.Menu, InputAction.None));
 
-        var win = HudKit.Dialog(root, "Win dialog", 1000f, 600f, "LEVEL COMPLETE", HudKit.Go, out var winPanel);
-        HudKit.Label(winPanel, "Reward caption", HudKit.At(0.5f, 0f, -120f, 190f, 300f, 80f), "REWARD", 48f);
-        var reward = HudKit.Label(winPanel, "Reward", HudKit.At(0.5f, 0f, 140f, 190f, 260f, 80f), "0", 64f, HudKit.Amber);
-        var buttons = Row(winPanel, ("NEXT", HudKit.Go, hud.NextLevel, InputAction.Confirm), ("RESTART", HudKit.Neutral, hud.Restart, InputAction.None), ("MENU", HudKit.Neutral, hud.Menu, InputAction.None));
+        var win = Dialog(root, "Win dialog", "LEVEL COMPLETE", Hud.Go, out var winPanel);
+        Hud.Label(winPanel, "Reward caption", Hud.At(0.5f, 0f, -120f, 190f, 300f, 80f), "REWARD", 48f);
+        var reward = Hud.Label(winPanel, "Reward", Hud.At(0.5f, 0f, 140f, 190f, 260f, 80f), "0", 64f, color: Hud.Warn);
+        var winButtons = Row(winPanel, ("NEXT", Hud.Go, hud.NextLevel, InputAction.Confirm), ("RESTART", Hud.Neutral, hud.Restart, InputAction.None), ("MENU", Hud.Neutral, hud.Menu, InputAction.None));
 
-        var lose = HudKit.Dialog(root, "Lose dialog", 900f, 560f, "LEVEL FAILED", HudKit.Stop, out var losePanel);
-        Row(losePanel, ("RESTART", HudKit.Go, hud.Restart, InputAction.Confirm), ("MENU", HudKit.Neutral, hud.Menu, InputAction.None));
+        var lose = Dialog(root, "Lose dialog", "LEVEL FAILED", Hud.Stop, out var losePanel);
+        Row(losePanel, ("RESTART", Hud.Go, hud.Restart, InputAction.Confirm), ("MENU", Hud.Neutral, hud.Menu, InputAction.None));
 
-        var raceWon = HudKit.Dialog(root, "Race complete", 900f, 560f, "YOU WON THE RACE", HudKit.Go, out var raceWonPanel);
+        var raceWon = Dialog(root, "Race complete", "YOU WON THE RACE", Hud.Go, out var raceWonPanel);
         if (raceHasNext)
         {
-            Row(raceWonPanel, ("NEXT", HudKit.Go, hud.NextLevel, InputAction.Confirm), ("MENU", HudKit.Neutral, hud.Menu, InputAction.None));
+            Row(raceWonPanel, ("NEXT", Hud.Go, hud.NextLevel, InputAction.Confirm), ("MENU", Hud.Neutral, hud.Menu, InputAction.None));
         }
         else
         {
-            Row(raceWonPanel, ("MENU", HudKit.Go, hud.Menu, InputAction.Confirm));
+            Row(raceWonPanel, ("MENU", Hud.Go, hud.Menu, InputAction.Confirm));
         }
 
-        var raceLost = HudKit.Dialog(root, "Race failed", 900f, 560f, "YOU LOST THE RACE", HudKit.Stop, out var raceLostPanel);
-        Row(raceLostPanel, ("RESTART", HudKit.Go, hud.Restart, InputAction.Confirm), ("MENU", HudKit.Neutral, hud.Menu, InputAction.None));
+        var raceLost = Dialog(root, "Race failed", "YOU LOST THE RACE", Hud.Stop, out var raceLostPanel);
+        Row(raceLostPanel, ("RESTART", Hud.Go, hud.Restart, InputAction.Confirm), ("MENU", Hud.Neutral, hud.Menu, InputAction.None));
 
-        // Loading, the message line and the fader cover everything else.
-        var loading = HudKit.Area(root, "Loading", UIRect.Fill());
-        loading.Add(new Image { Color = new Color(0.04f, 0.05f, 0.08f, 0.96f) });
-        HudKit.Label(loading, "Caption", HudKit.At(0.5f, 0.5f, 0f, -80f, 800f, 90f), "LOADING", 64f);
-        HudKit.Panel(loading, "Bar", HudKit.At(0.5f, 0.5f, 0f, 30f, 900f, 36f), new Color(1f, 1f, 1f, 0.15f));
-        var fill = HudKit.Area(loading, "Fill", HudKit.At(0.5f, 0.5f, 0f, 30f, 900f, 36f)).Add(new Image { Color = HudKit.Amber, FillMethod = FillMethod.Horizontal, FillAmount = 0f });
-        loading.SetActive(false);
-
-        var message = HudKit.Label(root, "Message", HudKit.Span(0f, 0.42f, 1f, 0.58f), string.Empty, 52f, HudKit.Ink);
-        message.Object.Add(new Image { Color = HudKit.Shade });
-        message.Object.SetActive(false);
-
-        var fader = HudKit.Area(root, "Fader", UIRect.Fill());
-        fader.Add(new Image { Color = Color.Black });
+        // The message line and the fader cover everything else on this layer.
+        var messageBand = Hud.Hidden(Hud.Panel(root, "Message", Hud.At(0.5f, 0.5f, 0f, 0f, 1920f, 180f), Hud.Card).Object);
+        var message = messageBand.Add(new Text { FontSize = 52f, Color = Hud.Ink });
+        var fader = Hud.Cover(root, "Fader", Color.Black);
         fader.Add(new my_fade_manger { FadeRate = 2f });
 
         return new GamePlaySceneHud
@@ -191,17 +166,13 @@ internal sealed class GamePlaySceneHud
             MissionText = missionText,
             PauseDialog = pauseDialog,
             WinDialog = win,
-            Next = buttons[0],
+            Next = winButtons[0],
             Reward = reward,
             LoseDialog = lose,
             RaceComplete = raceWon,
             RaceFail = raceLost,
-            LoadingPanel = loading,
-            LoadingFill = fill,
             Message = message,
             Warning = warning,
-            ReduceSpeed = reduce,
-            StopDisplay = stop,
             NextText = nextText,
             DeliverText = deliver,
             BackText = back,
@@ -211,10 +182,19 @@ internal sealed class GamePlaySceneHud
         };
     }
 
-    /// <summary>A row of big buttons along the bottom of a dialog panel; returns their objects.</summary>
+    /// <summary>A centred dialog over a dimmed screen, switched off; <paramref name="panel"/> takes its content.</summary>
+    private static SceneObject Dialog(SceneObject root, string name, string title, Color titleColor, out SceneObject panel)
+    {
+        var dialog = Hud.Hidden(Hud.Cover(root, name, Hud.Dim));
+        panel = Hud.Panel(dialog, "Panel", Hud.At(0.5f, 0.5f, 0f, 0f, 1000f, 580f), Hud.Card).Object;
+        Hud.Label(panel, "Title", Hud.At(0.5f, 0f, 0f, 40f, 940f, 110f), title, 84f, color: titleColor);
+        return dialog;
+    }
+
+    /// <summary>A row of big buttons along the bottom of a dialog panel, named by their captions; returns their objects.</summary>
     private static List<SceneObject> Row(SceneObject panel, params (string Caption, Color Color, Action OnClick, InputAction Binding)[] buttons)
     {
-        const float width = 250f;
+        const float width = 270f;
         const float gap = 30f;
         var total = (buttons.Length * width) + ((buttons.Length - 1) * gap);
         var objects = new List<SceneObject>();
@@ -222,7 +202,7 @@ internal sealed class GamePlaySceneHud
         {
             var (caption, color, onClick, binding) = buttons[i];
             var x = -(total * 0.5f) + (width * 0.5f) + (i * (width + gap));
-            objects.Add(HudKit.Button(panel, caption, HudKit.At(0.5f, 1f, x, -50f, width, 120f), caption, color, onClick, binding, 44f).Object);
+            objects.Add(Hud.Button(panel, caption, Hud.At(0.5f, 1f, x, -50f, width, 130f), caption, color, binding, onClick).Object);
         }
 
         return objects;
@@ -230,19 +210,15 @@ internal sealed class GamePlaySceneHud
 
     private static SceneObject Notice(SceneObject root, string name, string text, Color color, float y)
     {
-        var notice = HudKit.Panel(root, name, HudKit.At(0.5f, y, 0f, 0f, 760f, 100f), color).Object;
-        HudKit.Label(notice, "Text", UIRect.Fill(), text, 60f);
-        notice.SetActive(false);
+        var notice = Hud.Hidden(Hud.Panel(root, name, Hud.At(0.5f, 0f, 0f, y, 760f, 110f), color, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(), text, 60f);
         return notice;
     }
 
-    private static SceneObject Tutorial(SceneObject root, string name, string text, Anchor at)
+    private static SceneObject Tutorial(SceneObject root, string name, string text, UIRect rect)
     {
-        var tutorial = HudKit.Panel(root, name, HudKit.At(at.AnchorX, at.AnchorY, at.X, at.Y, 640f, 120f), HudKit.Amber).Object;
-        HudKit.Label(tutorial, "Text", UIRect.Fill(12f), text, 38f, HudKit.DarkInk);
-        tutorial.SetActive(false);
+        var tutorial = Hud.Hidden(Hud.Panel(root, name, rect, Hud.Warn, blocks: false).Object);
+        Hud.Label(tutorial, "Text", UIRect.Fill(12f), text, 38f, color: Hud.DarkInk);
         return tutorial;
     }
-
-    private readonly record struct Anchor(float AnchorX, float AnchorY, float X, float Y);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailDrive.Engine.Input;
 
 namespace RailDrive.Desktop.Cli;
 
@@ -19,10 +20,15 @@ public static class CommandLine
           --autoplay         let the autopilot drive
           --help             show this text
 
+        For tests and measurements:
+          --hold ACTIONS     keep these actions held as if their keys were down, e.g. ThrottleUp,Horn
+          --report FILE      write frame times, the start-up time and how far the train went to FILE
+          --no-frame-cap     run frames as fast as the machine allows
+
         In the game: F11 toggles fullscreen, F12 saves a screenshot to the data folder.
         """;
 
-    private static readonly string[] Known = ["--scene", "--data-dir", "--frames", "--screenshot", "--headless", "--autoplay", "--help"];
+    private static readonly string[] Known = ["--scene", "--data-dir", "--frames", "--screenshot", "--headless", "--autoplay", "--help", "--hold", "--report", "--no-frame-cap"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
@@ -39,9 +45,10 @@ public static class CommandLine
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? scene = null, dataDir = null, screenshot = null;
+        string? scene = null, dataDir = null, screenshot = null, report = null;
         int? frames = null;
-        bool headless = false, autoplay = false;
+        bool headless = false, autoplay = false, noFrameCap = false;
+        InputAction[] hold = [];
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -70,7 +77,7 @@ public static class CommandLine
                 return CommandLineResult.Fail("The option " + name + " is given more than once.");
             }
 
-            if (name is "--headless" or "--autoplay")
+            if (name is "--headless" or "--autoplay" or "--no-frame-cap")
             {
                 if (inlineValue is not null)
                 {
@@ -79,6 +86,7 @@ public static class CommandLine
 
                 headless |= name == "--headless";
                 autoplay |= name == "--autoplay";
+                noFrameCap |= name == "--no-frame-cap";
                 continue;
             }
 
@@ -104,7 +112,9 @@ public static class CommandLine
                 "--scene" => ReadScene(value, sceneNames, out scene),
                 "--data-dir" => ReadPath(value, "--data-dir", out dataDir),
                 "--frames" => ReadFrames(value, out frames),
-                _ => ReadScreenshot(value, out screenshot),
+                "--hold" => ReadActions(value, out hold),
+                "--report" => ReadOutputFile(value, "--report", null, out report),
+                _ => ReadOutputFile(value, "--screenshot", ".png", out screenshot),
             };
             if (error is not null)
             {
@@ -125,6 +135,9 @@ public static class CommandLine
             Screenshot = screenshot,
             Headless = headless,
             Autoplay = autoplay,
+            Hold = hold,
+            Report = report,
+            NoFrameCap = noFrameCap,
         });
     }
 
@@ -133,6 +146,7 @@ public static class CommandLine
         "--scene" => "a scene name",
         "--data-dir" => "a folder",
         "--frames" => "a number of frames",
+        "--hold" => "a list of actions",
         _ => "a file name",
     };
 
@@ -166,32 +180,70 @@ public static class CommandLine
         return null;
     }
 
-    private static string? ReadScreenshot(string value, out string? screenshot)
+    private static string? ReadActions(string value, out InputAction[] actions)
     {
-        var error = ReadPath(value, "--screenshot", out screenshot);
-        if (error is not null || screenshot is null)
+        actions = [];
+        var names = value.Split(',', StringSplitOptions.TrimEntries);
+        var list = new List<InputAction>(names.Length);
+        foreach (var name in names)
+        {
+            // Letters only: Enum.TryParse would also take numbers, and "None" holds nothing.
+            if (name.Length == 0 || !char.IsLetter(name[0]) ||
+                !Enum.TryParse<InputAction>(name, ignoreCase: true, out var action) || action == InputAction.None)
+            {
+                return "The option --hold does not know the action '" + name + "'; the actions are: " + ActionNames() + ".";
+            }
+
+            if (!list.Contains(action))
+            {
+                list.Add(action);
+            }
+        }
+
+        actions = [.. list];
+        return null;
+    }
+
+    private static string ActionNames()
+    {
+        var names = new List<string>();
+        foreach (var action in Enum.GetValues<InputAction>())
+        {
+            if (action != InputAction.None)
+            {
+                names.Add(action.ToString());
+            }
+        }
+
+        return string.Join(", ", names);
+    }
+
+    private static string? ReadOutputFile(string value, string option, string? extension, out string? file)
+    {
+        var error = ReadPath(value, option, out file);
+        if (error is not null || file is null)
         {
             return error;
         }
 
-        if (!string.Equals(Path.GetExtension(screenshot), ".png", StringComparison.OrdinalIgnoreCase))
+        if (extension is not null && !string.Equals(Path.GetExtension(file), extension, StringComparison.OrdinalIgnoreCase))
         {
-            screenshot = null;
-            return "The option --screenshot needs a file name ending in .png, not '" + value + "'.";
+            file = null;
+            return "The option " + option + " needs a file name ending in " + extension + ", not '" + value + "'.";
         }
 
-        if (Directory.Exists(screenshot))
+        if (Directory.Exists(file))
         {
-            screenshot = null;
-            return "The option --screenshot names a folder, not a file: '" + value + "'.";
+            file = null;
+            return "The option " + option + " names a folder, not a file: '" + value + "'.";
         }
 
         // Found now rather than after a whole run.
-        var folder = Path.GetDirectoryName(screenshot);
+        var folder = Path.GetDirectoryName(file);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
-            screenshot = null;
-            return "The folder of --screenshot does not exist: '" + folder + "'.";
+            file = null;
+            return "The folder of " + option + " does not exist: '" + folder + "'.";
         }
 
         return null;

@@ -1,3 +1,5 @@
+using RailDrive.Engine.Input;
+
 namespace RailDrive.Desktop.Cli;
 
 /// <summary>What the player asked for on the command line.</summary>
@@ -18,4 +20,13 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Actions held down for the whole run, as if their keys were.</summary>
+    public IReadOnlyList<InputAction> Hold { get; init; } = [];
+
+    /// <summary>Full path of the run report written at the end.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>Frames run as fast as they can, with no cap and no pacing.</summary>
+    public bool NoFrameCap { get; init; }
 }

@@ -6,8 +6,9 @@ using RailDrive.Engine.Device;
 namespace RailDrive.Desktop.Device;
 
 /// <summary>
-/// The desktop's device: a computer, not a phone. Addresses open in the system browser; vibration and
-/// screen sleep have nothing to act on; quitting ends the host loop at the end of the frame.
+/// The desktop's device: a computer, not a phone. Addresses open in the system browser; vibration
+/// shakes the view and rumbles a gamepad where one can; screen sleep has nothing to act on; quitting
+/// ends the host loop at the end of the frame.
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
@@ -32,8 +33,19 @@ public sealed class DesktopDevice : IDevice
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The view's shake, which the world drawing applies.</summary>
+    public ScreenShake Shake { get; } = new();
+
+    /// <summary>What else a vibration does (the gamepad's rumble); none without a window.</summary>
+    public Action? Rumble { get; set; }
+
+    public int Vibrations { get; private set; }
+
     public void Vibrate()
     {
+        Vibrations++;
+        Shake.Kick();
+        Rumble?.Invoke();
     }
 
     public bool OpenUrl(string address)

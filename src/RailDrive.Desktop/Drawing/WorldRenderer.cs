@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RailDrive.Desktop.Device;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using GameCamera = RailDrive.Engine.Rendering.Camera;
@@ -13,12 +14,14 @@ namespace RailDrive.Desktop.Drawing;
 /// Draws the 3D world through the camera the game shows. Each mesh goes to the GPU once per scene;
 /// static scenery is merged into a few large meshes, rebuilt only when the set of static renderers
 /// changes; everything else is drawn per renderer from its shared mesh. Without a camera there is sky.
+/// A vibration's shake moves the eye across the view, never the world.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly GameEngine engine;
+    private readonly ScreenShake? shake;
     private readonly WorldShader? shader;
     private readonly Material fallback;
     private readonly GpuMeshBuilder builder = new();
@@ -27,9 +30,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int sceneryVersion = -1;
     private bool disposed;
 
-    public WorldRenderer(GameEngine engine, EngineLog log)
+    public WorldRenderer(GameEngine engine, EngineLog log, ScreenShake? shake = null)
     {
         this.engine = engine;
+        this.shake = shake;
         shader = WorldShader.Load();
         if (shader is null)
         {
@@ -63,10 +67,17 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         var t = camera.Transform;
         var eye = t.Position;
+        var up = t.Up;
+        if (shake is not null)
+        {
+            var offset = shake.Offset(engine.Clock.RealTime);
+            eye += (t.Right * offset.X) + (up * offset.Y);
+        }
+
         var view = new Camera3D(
             GpuMeshBuilder.Mirror(eye),
             GpuMeshBuilder.Mirror(eye + t.Forward),
-            GpuMeshBuilder.Mirror(t.Up),
+            GpuMeshBuilder.Mirror(up),
             camera.FieldOfView,
             CameraProjection.Perspective);
 

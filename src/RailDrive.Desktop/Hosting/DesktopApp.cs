@@ -3,6 +3,7 @@ using RailDrive.Content;
 using RailDrive.Desktop.Audio;
 using RailDrive.Desktop.Cli;
 using RailDrive.Desktop.Device;
+using RailDrive.Desktop.Diagnostics;
 using RailDrive.Desktop.Input;
 using RailDrive.Desktop.Drawing;
 using RailDrive.Desktop.Logging;
@@ -106,6 +107,7 @@ public static class DesktopApp
         WorldRenderer? world = null;
         DesktopSoundOutput? sound = null;
         UiRenderer? ui = null;
+        FocusPause? focusPause = null;
         var signals = new List<PosixSignalRegistration>();
         try
         {
@@ -135,12 +137,20 @@ public static class DesktopApp
             if (options.Headless)
             {
                 log.Info("Running headless: no window, no sound");
+                if (options.Hold.Count > 0)
+                {
+                    var held = HeadlessInput.AttachTo(engine);
+                    foreach (var action in options.Hold)
+                    {
+                        held.Press(action);
+                    }
+                }
             }
             else
             {
                 RaylibTrace.Route(logFile is null ? null : logFile.WriteLine);
 
-                window = GameWindow.Open(out var windowError);
+                window = GameWindow.Open(out var windowError, frameCap: !options.NoFrameCap);
                 if (window is null)
                 {
                     log.Error(windowError ?? "The game window could not be opened");
@@ -148,21 +158,34 @@ public static class DesktopApp
                     return Failure;
                 }
 
-                engine.Services.Set<IInputSource>(new RaylibInput());
+                var input = new RaylibInput();
+                foreach (var action in options.Hold)
+                {
+                    input.Hold(action);
+                }
+
+                engine.Services.Set<IInputSource>(input);
+                focusPause = new FocusPause(engine, input.Tap);
+                device.Rumble = new GamepadRumble(log).Pulse;
                 fonts = FontSet.Load(log);
                 ui = new UiRenderer(engine, new TextPainter(fonts));
-                world = new WorldRenderer(engine, log);
+                world = new WorldRenderer(engine, log, device.Shake);
                 audio = RaylibAudio.Open(SoundSynth.All(), log);
                 var clock = engine.Clock;
                 sound = new DesktopSoundOutput(audio, () => clock.RealTime);
                 engine.Services.Set<ISoundOutput>(sound);
             }
 
-            IFrameClock frameClock = options.Headless ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null) : new RealFrameClock();
+            IFrameClock frameClock = options.Headless
+                ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null && !options.NoFrameCap)
+                : new RealFrameClock();
+            var recorder = options.Report is null ? null : new RunRecorder(engine, options.Frames ?? 4096);
             var host = new DesktopHost(engine, device, frameClock, folder, window, sound, world, ui)
             {
                 FrameBudget = options.Frames,
                 FinalScreenshot = options.Screenshot,
+                FocusPause = focusPause,
+                Recorder = recorder,
             };
             HandleStopSignals(host, signals);
 
@@ -177,14 +200,19 @@ public static class DesktopApp
 
             host.Run();
 
-            if (host.ScreenshotError is not null)
+            var reportError = recorder is not null && options.Report is { } report ? recorder.WriteReport(report) : null;
+            var code = Success;
+            foreach (var failure in new[] { host.ScreenshotError, reportError })
             {
-                log.Error(host.ScreenshotError);
-                error.WriteLine("RailDrive: " + host.ScreenshotError);
-                return Failure;
+                if (failure is not null)
+                {
+                    log.Error(failure);
+                    error.WriteLine("RailDrive: " + failure);
+                    code = Failure;
+                }
             }
 
-            return Success;
+            return code;
         }
         catch (Exception e)
         {

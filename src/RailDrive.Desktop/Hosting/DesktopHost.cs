@@ -1,6 +1,7 @@
 using System.Globalization;
 using RailDrive.Desktop.Audio;
 using RailDrive.Desktop.Device;
+using RailDrive.Desktop.Diagnostics;
 using RailDrive.Desktop.Drawing;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine;
@@ -10,7 +11,8 @@ namespace RailDrive.Desktop.Hosting;
 /// <summary>
 /// The frame loop: a time step from the frame clock, one engine frame, the sound streams, then the
 /// picture. It ends when the player closes the window, the game quits, the frame budget is spent or
-/// a stop is asked for from outside (Ctrl+C). Without a window the same loop runs blind.
+/// a stop is asked for from outside (Ctrl+C). Without a window the same loop runs blind. A window
+/// that loses focus pauses the game through its own pause.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -45,6 +47,12 @@ public sealed class DesktopHost
     /// <summary>PNG written after the last frame, when a window is open.</summary>
     public string? FinalScreenshot { get; init; }
 
+    /// <summary>Pauses the game when the window loses focus; none without a window.</summary>
+    public FocusPause? FocusPause { get; init; }
+
+    /// <summary>Notes frame times and the train's travel for a run report.</summary>
+    public RunRecorder? Recorder { get; init; }
+
     /// <summary>Why the final screenshot was not written; null when it was or none was asked for.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -70,6 +78,8 @@ public sealed class DesktopHost
                 {
                     RequestScreenshot();
                 }
+
+                FocusPause?.Observe(GameWindow.IsFocused);
             }
 
             engine.Frame(clock.NextDelta());
@@ -82,6 +92,8 @@ public sealed class DesktopHost
                 Draw(window, last);
                 finalTaken |= last;
             }
+
+            Recorder?.FrameEnded();
         }
 
         // Ended early (window closed, game quit) or with no frames: the picture is still owed.

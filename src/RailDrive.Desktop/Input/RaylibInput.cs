@@ -8,7 +8,8 @@ namespace RailDrive.Desktop.Input;
 /// <summary>
 /// The player's mouse, keyboard and first gamepad as the engine's input source. The left mouse
 /// button is the touch; keys and pad buttons are the named actions; typed characters go to the
-/// text field that has the keyboard (Backspace erases, Enter ends).
+/// text field that has the keyboard (Backspace erases, Enter ends). The host may add taps and
+/// holds of its own, which travel the same path as the player's keys.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -19,6 +20,8 @@ public sealed class RaylibInput : IInputSource
     private readonly GamepadButton[][] buttons = new GamepadButton[ActionCount][];
     private readonly (GamepadAxis Axis, float Sign)?[] sticks = new (GamepadAxis, float)?[ActionCount];
     private readonly ActionLatch latch = new(ActionCount);
+    private readonly bool[] taps = new bool[ActionCount];
+    private readonly bool[] holds = new bool[ActionCount];
     private readonly char[] typed = new char[64];
     private int typedLength;
 
@@ -44,6 +47,24 @@ public sealed class RaylibInput : IInputSource
 
     public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedLength);
 
+    /// <summary>A press and release of the action, seen at the next poll as if a key had been tapped.</summary>
+    public void Tap(InputAction action)
+    {
+        if (Valid(action))
+        {
+            taps[(int)action] = true;
+        }
+    }
+
+    /// <summary>Keeps the action held as if its key were down (test and benchmark runs drive this way).</summary>
+    public void Hold(InputAction action)
+    {
+        if (Valid(action))
+        {
+            holds[(int)action] = true;
+        }
+    }
+
     public void Poll()
     {
         WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -56,7 +77,8 @@ public sealed class RaylibInput : IInputSource
         var pad = Raylib.IsGamepadAvailable(Pad);
         for (var a = 1; a < ActionCount; a++)
         {
-            bool down = false, wentDown = false, wentUp = false;
+            bool down = holds[a], wentDown = taps[a], wentUp = taps[a];
+            taps[a] = false;
             foreach (var k in keys[a])
             {
                 down |= Raylib.IsKeyDown(k);

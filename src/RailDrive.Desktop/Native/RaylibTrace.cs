@@ -13,7 +13,10 @@ public static unsafe class RaylibTrace
 {
     private static Action<string>? sink;
     private static nint formatter;
+    private static bool installed;
     private static bool alsaQuiet;
+    private static volatile string? watched;
+    private static volatile bool watchedSeen;
 
     /// <summary>
     /// Routes Raylib's messages to <paramref name="writeLine"/>, which must be thread-safe (the audio
@@ -25,9 +28,30 @@ public static unsafe class RaylibTrace
         if (writeLine is not null)
         {
             sink = writeLine;
-            formatter = FindFormatter();
-            Raylib.SetTraceLogCallback(&OnTrace);
+            Install();
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="call"/> and says whether Raylib warned with a message holding
+    /// <paramref name="fragment"/> meanwhile; that message goes nowhere else. Main thread only.
+    /// </summary>
+    public static bool Warns(string fragment, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        Install();
+        watchedSeen = false;
+        watched = fragment;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            watched = null;
+        }
+
+        return watchedSeen;
     }
 
     /// <summary>Only warnings and errors from Raylib, and nothing from ALSA, wherever they go.</summary>
@@ -37,6 +61,16 @@ public static unsafe class RaylibTrace
         QuietAlsa();
     }
 
+    private static void Install()
+    {
+        if (!installed)
+        {
+            formatter = FindFormatter();
+            Raylib.SetTraceLogCallback(&OnTrace);
+            installed = true;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* format, sbyte* args)
     {
@@ -44,8 +78,22 @@ public static unsafe class RaylibTrace
         try
         {
             var text = Format(format, args);
+            if (watched is { } fragment && text.Contains(fragment, StringComparison.Ordinal))
+            {
+                watchedSeen = true;
+                return;
+            }
+
             var label = level >= (int)TraceLogLevel.Error ? "error" : "warning";
-            sink?.Invoke("raylib " + label + ": " + text);
+            var line = "raylib " + label + ": " + text;
+            if (sink is { } write)
+            {
+                write(line);
+            }
+            else
+            {
+                Console.Error.WriteLine(line);
+            }
         }
         catch
         {

@@ -4,7 +4,8 @@ using RailDrive.Desktop.Native;
 namespace RailDrive.Desktop.Window;
 
 /// <summary>
-/// The Raylib window: resizable, 1280×720 at first, no vsync (a frame cap keeps the fan quiet).
+/// The Raylib window: resizable, 1280×720 at first, no vsync (a frame cap keeps the fan quiet,
+/// unless a measurement asks for none).
 /// F11 toggles borderless fullscreen; pictures are read back from the frame being drawn.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -13,7 +14,6 @@ public sealed class GameWindow : IDisposable
     public const int StartHeight = 720;
     public const string Title = "RailDrive";
     public const int FrameCap = 240;
-
 
     private bool open;
     private bool drawing;
@@ -28,7 +28,7 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; null, with the reason, when there is no display to open it on.</summary>
-    public static GameWindow? Open(out string? error)
+    public static GameWindow? Open(out string? error, bool frameCap = true)
     {
         using var hold = DisplayProbe.Hold(out var missing);
         if (missing is not null)
@@ -50,10 +50,12 @@ public sealed class GameWindow : IDisposable
 
         // Escape belongs to the game (pause), not to quitting.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FrameCap);
+        Raylib.SetTargetFPS(frameCap ? FrameCap : 0);
         error = null;
         return new GameWindow();
     }
+
+    public static bool IsFocused => Raylib.IsWindowFocused();
 
     public static bool FullscreenKeyPressed() => Raylib.IsKeyPressed(KeyboardKey.F11);
 

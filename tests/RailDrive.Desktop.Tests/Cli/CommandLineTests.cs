@@ -1,4 +1,5 @@
 using RailDrive.Desktop.Cli;
+using RailDrive.Engine.Input;
 
 namespace RailDrive.Desktop.Tests.Cli;
 
@@ -30,6 +31,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(expected, spaced);
         Assert.Equal(expected, joined);
         Assert.True(Parse("--headless", "--frames", "0").Options is { Headless: true, Frames: 0 });
+    }
+
+    [Theory]
+    [InlineData("--hold", "ThrottleUp,horn", "--report", "run.txt", "--no-frame-cap")]
+    [InlineData("--hold=throttleup, Horn,ThrottleUp", "--report=run.txt", "--no-frame-cap")]
+    public void The_test_options_are_read_with_actions_named_in_any_case(params string[] args)
+    {
+        var options = Parse(args).Options!;
+
+        Assert.Equal([InputAction.ThrottleUp, InputAction.Horn], options.Hold);
+        Assert.Equal(Path.GetFullPath("run.txt"), options.Report);
+        Assert.True(options.NoFrameCap);
+        Assert.Empty(Parse().Options!.Hold);
     }
 
     [Fact]
@@ -80,7 +94,16 @@ public sealed class CommandLineTests : IDisposable
         { ["--screenshot"], "The option --screenshot needs a file name." },
         { ["--screenshot", "shot.jpg"], "The option --screenshot needs a file name ending in .png, not 'shot.jpg'." },
         { ["--headless", "--screenshot", "shot.png"], "The option --screenshot needs a window; it cannot be used with --headless." },
+        { ["--hold"], "The option --hold needs a list of actions." },
+        { ["--hold", "Jump"], "The option --hold does not know the action 'Jump'; the actions are: " + Actions + "." },
+        { ["--hold", "None"], "The option --hold does not know the action 'None'; the actions are: " + Actions + "." },
+        { ["--hold", "3"], "The option --hold does not know the action '3'; the actions are: " + Actions + "." },
+        { ["--hold", "Brake,"], "The option --hold does not know the action ''; the actions are: " + Actions + "." },
+        { ["--report"], "The option --report needs a file name." },
+        { ["--no-frame-cap=yes"], "The option --no-frame-cap takes no value." },
     };
+
+    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm";
 
     [Theory]
     [MemberData(nameof(BadLines))]
@@ -103,6 +126,8 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal("The folder of --screenshot does not exist: '" + Path.GetDirectoryName(missing) + "'.", Parse("--screenshot", missing).Error);
         Assert.Equal("The option --screenshot names a folder, not a file: '" + folder + "'.", Parse("--screenshot", folder).Error);
+        Assert.Equal("The folder of --report does not exist: '" + Path.GetDirectoryName(missing) + "'.", Parse("--report", missing).Error);
+        Assert.Equal("The option --report names a folder, not a file: '" + folder + "'.", Parse("--report", folder).Error);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Logging;
 using RailDrive.Desktop.Window;
@@ -136,6 +137,53 @@ public sealed class DesktopAppTests : IDisposable
 
         Assert.Equal(DesktopApp.Failure, code);
         Assert.Equal("RailDrive: The game window cannot be opened: " + missing + " Use --headless to run without one." + Environment.NewLine, error.ToString());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_held_throttle_drives_the_train_and_the_report_says_how_far(bool hold)
+    {
+        var report = temp.File("run.txt");
+        string[] holding = hold ? ["--hold", "ThrottleUp"] : [];
+
+        var code = Run(Scenes(("Drive", LeverTrain.Build)), ["--headless", "--frames", "120", "--report", report, "--data-dir", temp.Path, .. holding]);
+
+        Assert.Equal(DesktopApp.Success, code);
+        var lines = LeverTrain.ReadReport(report);
+        Assert.Equal("Drive", lines["scene"]);
+        Assert.Equal("120", lines["frames"]);
+        Assert.Equal("2.000", lines["game_seconds"]);
+        Assert.True(double.Parse(lines["first_frame_s"], CultureInfo.InvariantCulture) > 0);
+        Assert.True(double.Parse(lines["frame_ms_median"], CultureInfo.InvariantCulture) >= 0);
+        var travel = double.Parse(lines["player_travel_m"], CultureInfo.InvariantCulture);
+
+        // The lever climbs half its range a second: about 20 m over the two seconds.
+        if (hold)
+        {
+            Assert.InRange(travel, 10.0, 25.0);
+        }
+        else
+        {
+            Assert.Equal(0.0, travel);
+        }
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run_but_keeps_the_saved_keys()
+    {
+        var report = temp.File("run.txt");
+        var scenes = Scenes(("Blocker", scene =>
+        {
+            scene.Engine.Keys.SetInt("coins", 700);
+            Directory.CreateDirectory(report);
+        }));
+
+        var code = Run(scenes, "--headless", "--frames", "5", "--report", report, "--data-dir", temp.Path);
+
+        Assert.Equal(DesktopApp.Failure, code);
+        Assert.StartsWith("RailDrive: The run report could not be written to '" + report + "': ", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(700, Reopen().GetInt("coins"));
     }
 
     private static Action<Scene> Counter(string name) => scene => scene.Add("Counter").Add(new Scripted((s, frame) =>

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
+using RailDrive.Content;
+using RailDrive.Desktop.Tests.Hosting;
 using RailDrive.Desktop.Logging;
 using RailDrive.Desktop.Window;
 
@@ -9,6 +12,8 @@ namespace RailDrive.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowTests : IDisposable
 {
+    private const string DrivingScene = "DrivingTest";
+
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly TempFolder temp = new();
@@ -27,6 +32,25 @@ public sealed class GameWindowTests : IDisposable
         var log = File.Exists(temp.File(LogFile.FileName)) ? File.ReadAllText(temp.File(LogFile.FileName)) : "(no log)";
         Assert.True(code == 0, "exit code " + code + "\nstdout: " + stdout + "\nstderr: " + stderr + "\nlog: " + log);
         Assert.True(File.Exists(shot), "no screenshot was written");
+        AssertNotBlank(shot);
+    }
+
+    [SkippableFact]
+    public void Driving_the_test_scene_with_the_throttle_held_moves_the_train_and_shows_the_world()
+    {
+        var missing = DisplayProbe.WhyNoDisplay();
+        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        Skip.If(!GameScenes.BuildList().Any(f => f.Name == DrivingScene), "Skipped, the game has no '" + DrivingScene + "' scene to drive in yet.");
+
+        var shot = temp.File("driving.png");
+        var report = temp.File("run.txt");
+        var (code, stdout, stderr) = RunGame("--scene", DrivingScene, "--hold", "ThrottleUp", "--frames", "900", "--screenshot", shot, "--report", report, "--data-dir", temp.Path);
+
+        var log = File.Exists(temp.File(LogFile.FileName)) ? File.ReadAllText(temp.File(LogFile.FileName)) : "(no log)";
+        Assert.True(code == 0, "exit code " + code + "\nstdout: " + stdout + "\nstderr: " + stderr + "\nlog: " + log);
+        var lines = LeverTrain.ReadReport(report);
+        var travel = double.Parse(lines["player_travel_m"], CultureInfo.InvariantCulture);
+        Assert.True(travel > 5.0, "the train went only " + travel + " m in " + lines["game_seconds"] + " s\nlog: " + log);
         AssertNotBlank(shot);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RailDrive.Desktop.Hosting;
+using RailDrive.Desktop.Tests.Hosting;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine.Scenes;
 using GameCamera = RailDrive.Engine.Rendering.Camera;
@@ -49,6 +50,47 @@ public sealed class WorldDrawingTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void A_vibration_shakes_the_view_but_not_the_world()
+    {
+        var missing = DisplayProbe.WhyNoDisplay();
+        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+
+        var still = temp.File("still.png");
+        var shaken = temp.File("shaken.png");
+        Assert.Equal(DesktopApp.Success, DesktopApp.Run(["--frames", "5", "--screenshot", still, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [World(vibrateAt: null)]));
+        Assert.Equal(DesktopApp.Success, DesktopApp.Run(["--frames", "5", "--screenshot", shaken, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [World(vibrateAt: 4)]));
+
+        var a = Raylib.LoadImage(still);
+        var b = Raylib.LoadImage(shaken);
+        try
+        {
+            // The eye moves, so edges shift; the colours of the world stay as they were.
+            var moved = 0;
+            for (var y = 0; y < a.Height; y += 2)
+            {
+                for (var x = 0; x < a.Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (p.R != q.R || p.G != q.G || p.B != q.B)
+                    {
+                        moved++;
+                    }
+                }
+            }
+
+            Assert.True(moved > 200, "only " + moved + " pixels changed under the shake");
+            var red = Count(a, 0, a.Width, 0, a.Height, IsReddish);
+            Assert.InRange(Count(b, 0, b.Width, 0, b.Height, IsReddish), red * 0.8, red * 1.2);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     private static bool IsReddish(Raylib_cs.Color c) => c.R > 120 && c.G < 60 && c.B < 60;
 
     private static bool IsGreenish(Raylib_cs.Color c) => c.G > 120 && c.R < 60 && c.B < 60;
@@ -74,8 +116,19 @@ public sealed class WorldDrawingTests : IDisposable
         return n;
     }
 
-    private static ISceneFactory World() => new SceneFactory("World", scene =>
+    private static ISceneFactory World(int? vibrateAt = null) => new SceneFactory("World", scene =>
     {
+        if (vibrateAt is { } frame)
+        {
+            scene.Add("Crash").Add(new Scripted((s, n) =>
+            {
+                if (n == frame)
+                {
+                    s.Game.Device.Vibrate();
+                }
+            }));
+        }
+
         var cube = new RailDrive.Engine.Rendering.MeshBuilder().AddBox(Vector3.Zero, Vector3.One, GameColor.White).Build("cube");
 
         var eye = scene.Add("Eye");

@@ -13,9 +13,8 @@ public sealed class GamePlaySceneFlowTests
         var run = new GamePlayRun(1);
         run.ConfirmMission();
         run.FullThrottle();
-        run.Host.RunFor(4f);
         var ai = run.Manager.levelStats!.AiTrain!;
-        Assert.True(ai.ActiveSelf);
+        run.Until(() => ai.ActiveSelf, 60f, "the freight train's release");
 
         run.Input.Tap(InputAction.Pause);
         run.Host.Step();
@@ -86,13 +85,14 @@ public sealed class GamePlaySceneFlowTests
         Assert.True(run.Lost);
 
         run.Tap(run.ButtonOn("Lose dialog", "MENU"));
-        run.UntilLoaded(MainMenuScene.Name);
+        run.UntilLoaded(MainMenuScene.SceneName);
     }
 
     [Fact]
     public void The_race_panels_lead_on_restart_after_a_loss_and_to_the_menu_after_a_win()
     {
         var lost = new GamePlayRun(2);
+        lost.ConfirmMission();
         lost.Until(() => lost.Decided, 200f, "a result");
         lost.Tap(lost.ButtonOn("Race failed", "RESTART"));
         lost.UntilLoaded(GamePlayScene.SceneName);
@@ -104,6 +104,6 @@ public sealed class GamePlaySceneFlowTests
         // The race is the last level: its panel offers the menu, not a next level.
         Assert.Null(won.Find("Race complete").FindDescendant("NEXT"));
         won.Tap(won.ButtonOn("Race complete", "MENU"));
-        won.UntilLoaded(MainMenuScene.Name);
+        won.UntilLoaded(MainMenuScene.SceneName);
     }
 }

@@ -55,9 +55,26 @@ public sealed class GamePlaySceneResultTests
     }
 
     [Fact]
+    public void Taking_the_quarry_siding_runs_into_the_rocks_and_loses_the_second_level()
+    {
+        var run = new GamePlayRun(1);
+        run.ConfirmMission();
+
+        // The siding leaves to the right at the quarry points.
+        run.Input.Tap(InputAction.Right);
+        run.FullThrottle();
+        run.Until(() => run.Decided, 120f, "a result");
+
+        Assert.True(run.Lost, "the lose dialog is shown");
+        Assert.DoesNotContain(run.Host.Log.Entries, e => e.Text == "Detect Enemy");
+        Assert.Equal(0, run.Host.Device!.Vibrations);
+    }
+
+    [Fact]
     public void The_race_is_lost_by_waiting()
     {
         var run = new GamePlayRun(2, coins: 700);
+        run.ConfirmMission();
         run.Until(() => run.Decided, 200f, "a result");
 
         Assert.True(run.RaceLost);

@@ -46,7 +46,7 @@ internal sealed class GamePlayRun
             Host.Engine.Scenes.Register(factory);
         }
 
-        Host.Load(GamePlayScene.Create());
+        Host.Load(new GamePlayScene());
     }
 
     public HeadlessHost Host { get; }

@@ -61,7 +61,7 @@ public sealed class GamePlaySceneTests
         // A finish the player can reach: tagged "Finish", or the race rules on an untagged volume.
         if (run.Level.IsRace)
         {
-            var race = level.Object.GetComponentsInChildren<RaceCompleteHandling>();
+            var race = level.Object.GetComponentsInChildren<RaceCompleteHandling>(includeInactive: true);
             Assert.Single(race);
             Assert.False(race[0].Object.CompareTag("Finish"));
             Assert.Same(level.AiSupline, race[0]._RaceSpline);
@@ -78,20 +78,31 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
-    public void The_second_level_has_an_enemy_train_a_hurdle_objectives_and_a_damage_volume()
+    public void The_second_level_has_a_waiting_enemy_train_a_hurdle_objectives_and_a_damage_volume()
     {
         var run = new GamePlayRun(1);
         run.Host.Step(2);
         var level = run.Manager.levelStats!;
 
+        // The freight train waits switched off until the player's train reaches its start place.
         var ai = level.AiTrain!;
-        Assert.True(ai.ActiveInScene);
-        Assert.All(ai.GetComponentsInChildren<Collider>(), c => Assert.True(c.Object.CompareTag("Enemy") && !c.IsTrigger && c.AttachedBody is not null));
-        Assert.Same(ai.GetComponentsInChildren<SplineFollower>()[0].Spline!.Object, level.AiSupline);
+        Assert.False(ai.ActiveSelf);
+        Assert.All(ai.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.True(c.Object.CompareTag("Enemy")));
+        Assert.NotNull(ai.GetComponent<Body>());
+        Assert.Same(ai.GetComponentsInChildren<SplineFollower>(includeInactive: true)[0].Spline!.Object, level.AiSupline);
         Assert.NotEmpty(run.Host.Engine.Scenes.FindAllWithTag("Hurdle"));
         Assert.Equal(2, level.objectives.Count);
         Assert.NotNull(level.objectives[0].GetComponent<ObjectiveTrigger>());
         Assert.Single(level.Object.GetComponentsInChildren<DamageTrigger>());
+
+        run.ConfirmMission();
+        run.FullThrottle();
+        var start = run.Level.ObjectsOf<RailDrive.Content.Levels.AiTrainObject>()[0].Start!.At;
+        run.Until(() => run.Along > start + 5f, 60f, "the freight train's start place");
+        Assert.True(ai.ActiveInScene);
+        var at = ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position;
+        run.Host.RunFor(1f);
+        Assert.True(System.Numerics.Vector3.Distance(at, ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position) > 10f, "the freight train sets off");
     }
 
     [Fact]
@@ -135,7 +146,7 @@ public sealed class GamePlaySceneTests
         var run = new GamePlayRun(GamePlayScene.Levels().Count);
         run.Host.Step(2);
         Assert.True(run.Hud.MessageText!.Object.ActiveSelf);
-        run.UntilLoaded(MainMenuScene.Name);
+        run.UntilLoaded(MainMenuScene.SceneName);
     }
 
     [Fact]
@@ -143,9 +154,7 @@ public sealed class GamePlaySceneTests
     {
         foreach (var kind in RailDrive.Content.Levels.LevelObjectKinds.All)
         {
-            Assert.Same(kind, LevelObjectBuilders.For(kind)?.Kind);
+            Assert.Same(kind, LevelBuilders.For(kind)?.Kind);
         }
-
-        Assert.Equal(RailDrive.Content.Levels.LevelObjectKinds.All.Count, LevelObjectBuilders.All.Count);
     }
 }

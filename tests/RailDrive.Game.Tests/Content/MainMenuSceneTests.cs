@@ -2,13 +2,12 @@ using RailDrive.Content;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
-using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Content;
 
-/// <summary>The stand-in main menu: first-run keys, the level buttons, the test track and quit.</summary>
+/// <summary>The stand-in main menu: first-run keys, the level buttons and their loading bar, the test track and quit.</summary>
 public sealed class MainMenuSceneTests
 {
     [Fact]
@@ -20,7 +19,7 @@ public sealed class MainMenuSceneTests
         Assert.Equal(1f, host.Engine.Keys.GetFloat(SavedKeyNames.SoundVol));
         Assert.Equal(1f, host.Engine.Keys.GetFloat(SavedKeyNames.MusicVol));
         host.Step();
-        Assert.Equal("500", host.Scene.Find("Coins")!.FindChild("Value")!.GetComponent<Text>()!.Value);
+        Assert.Equal("500", host.Scene.Find("Coins")!.GetComponent<Text>()!.Value);
 
         var later = Menu(out _, keys =>
         {
@@ -60,7 +59,7 @@ public sealed class MainMenuSceneTests
     {
         var host = Menu(out var input);
         Tap(host, input, "Level 1");
-        var fill = host.Scene.Find("Loading")!.FindChild("Fill")!.GetComponent<Image>()!;
+        var fill = host.Scene.Find("Loading")!.FindChild("Bar")!.GetComponent<Image>()!;
         var seen = new List<float>();
         host.RunUntil(() =>
         {
@@ -74,14 +73,11 @@ public sealed class MainMenuSceneTests
     }
 
     [Fact]
-    public void The_test_track_button_rests_until_its_scene_is_in_the_build()
+    public void The_test_track_button_loads_the_driving_test()
     {
-        var host = Menu(out _);
-        Assert.Equal(host.Engine.Scenes.IndexOf(MainMenuSceneMenu.DrivingTestScene) >= 0, host.Scene.Find("Test track")!.GetComponent<Button>()!.Interactable);
-
-        var withTrack = Menu(out var input, extra: new SceneFactory(MainMenuSceneMenu.DrivingTestScene, scene => scene.Add("Track")));
-        Tap(withTrack, input, "Test track");
-        Assert.True(withTrack.RunUntil(() => withTrack.Scene.Name == MainMenuSceneMenu.DrivingTestScene, 100) >= 0);
+        var host = Menu(out var input);
+        Tap(host, input, "Test track");
+        Assert.True(host.RunUntil(() => host.Scene.Name == DrivingTestScene.SceneName, 600) >= 0);
     }
 
     [Fact]
@@ -93,7 +89,7 @@ public sealed class MainMenuSceneTests
         Assert.True(host.Engine.QuitRequested);
     }
 
-    private static HeadlessHost Menu(out HeadlessInput input, Action<RailDrive.Engine.Saving.SavedKeys>? keys = null, ISceneFactory? extra = null)
+    private static HeadlessHost Menu(out HeadlessInput input, Action<RailDrive.Engine.Saving.SavedKeys>? keys = null)
     {
         GameManager.instance = null;
         UIManager.instance = null;
@@ -106,12 +102,7 @@ public sealed class MainMenuSceneTests
             host.Engine.Scenes.Register(factory);
         }
 
-        if (extra is not null)
-        {
-            host.Engine.Scenes.Register(extra);
-        }
-
-        host.Load(MainMenuScene.Create());
+        host.Load(new MainMenuScene());
         host.Step();
         return host;
     }

@@ -5,8 +5,8 @@ namespace RailDrive.Content.Scenes.Parts;
 
 /// <summary>
 /// Puts the train where the level manager placed its object: the train's spline position becomes
-/// the point of its spline nearest to the object. Add it before the <see cref="TrainManager"/>, so
-/// the train is laid out from that place when it starts.
+/// the point of its spline nearest to the object (the spawn point, where the train's rear stands),
+/// and the cars are laid out again from there.
 /// </summary>
 public sealed class TrackSpawn : Component
 {
@@ -19,5 +19,6 @@ public sealed class TrackSpawn : Component
 
         var local = spline.Transform.InverseTransformPoint(Transform.Position);
         train.Position = spline.RelativeToAbsolute(spline.GetNearestPoint(local, out _));
+        train.setup();
     }
 }

@@ -1,12 +1,9 @@
 using RailDrive.Engine.Audio;
 
-namespace RailDrive.Content.Scenes.Parts;
+namespace RailDrive.Content.Scenes;
 
-/// <summary>
-/// The game's sounds by the names the desktop synthesises them under, with their lengths. Clips
-/// never change, so one copy serves every scene.
-/// </summary>
-public static class GameClips
+/// <summary>The game's sounds, named for the clips the desktop synthesises, with their lengths in seconds.</summary>
+public static class GameSounds
 {
     public static readonly AudioClip Engine = new("engine", 1f);
     public static readonly AudioClip Horn = new("horn", 1.2f);

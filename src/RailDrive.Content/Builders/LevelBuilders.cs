@@ -6,9 +6,9 @@ namespace RailDrive.Content.Builders;
 /// The builder of every kind of level object, written out by hand and keyed by the kinds of
 /// <see cref="LevelObjectKinds"/>: a new kind needs its line here.
 /// </summary>
-public static class LevelObjectBuilders
+public static class LevelBuilders
 {
-    private static readonly Dictionary<LevelObjectKind, ILevelObjectBuilder> ByKind = Register(
+    private static readonly Dictionary<LevelObjectKind, ILevelObjectBuilder> Registry = Register(
     [
         new SignalBuilder(),
         new CrossingBuilder(),
@@ -34,19 +34,30 @@ public static class LevelObjectBuilders
         new LampsBuilder(),
     ]);
 
-    public static IReadOnlyDictionary<LevelObjectKind, ILevelObjectBuilder> All => ByKind;
+    /// <summary>The builder for <paramref name="kind"/>, or null when there is none.</summary>
+    public static ILevelObjectBuilder? For(LevelObjectKind kind) => Registry.GetValueOrDefault(kind);
 
-    /// <summary>The builder of <paramref name="kind"/>, or null when there is none.</summary>
-    public static ILevelObjectBuilder? For(LevelObjectKind kind) => ByKind.GetValueOrDefault(kind);
+    /// <summary>Builds every object of the level, in file order.</summary>
+    public static void BuildAll(LevelContext context)
+    {
+        foreach (var item in context.Level.Objects)
+        {
+            var builder = For(item.Kind) ?? throw new InvalidOperationException($"no builder for level objects of kind '{item.Kind.Name}'");
+            builder.Build(item, context);
+        }
+    }
 
     private static Dictionary<LevelObjectKind, ILevelObjectBuilder> Register(ILevelObjectBuilder[] builders)
     {
-        var map = new Dictionary<LevelObjectKind, ILevelObjectBuilder>();
-        foreach (var builder in builders)
+        var registry = new Dictionary<LevelObjectKind, ILevelObjectBuilder>();
+        foreach (var b in builders)
         {
-            map.Add(builder.Kind, builder);
+            if (!registry.TryAdd(b.Kind, b))
+            {
+                throw new InvalidOperationException($"two builders for level objects of kind '{b.Kind.Name}'");
+            }
         }
 
-        return map;
+        return registry;
     }
 }

@@ -1,0 +1,28 @@
+using RailDrive.Engine;
+using RailDrive.Engine.UI;
+
+namespace RailDrive.Content.Builders;
+
+/// <summary>What the level's objects reach outside the level: the HUD pieces they drive and, in a race, the player's train.</summary>
+public sealed class LevelHooks
+{
+    /// <summary>The throttle lever that speed zones take over.</summary>
+    public Slider? Throttle { get; init; }
+
+    public SceneObject? ReduceSpeedNotice { get; init; }
+
+    public SceneObject? StopNotice { get; init; }
+
+    /// <summary>The HUD text that shows the objective being played.</summary>
+    public Text? ObjectiveText { get; init; }
+
+    /// <summary>The race panels: lost and won.</summary>
+    public SceneObject? RaceLost { get; init; }
+
+    public SceneObject? RaceWon { get; init; }
+
+    /// <summary>The player's train a race finish freezes: its root and its cars.</summary>
+    public SceneObject? PlayerTrain { get; init; }
+
+    public IReadOnlyList<SceneObject> PlayerCars { get; init; } = [];
+}

@@ -1,0 +1,19 @@
+using RailDrive.Content.Levels;
+using RailDrive.Content.Scenes;
+using RailDrive.Engine.Splines;
+
+namespace RailDrive.Content.Builders;
+
+/// <summary>The splines laid for a level's track, by line name, and the junctions the player can set.</summary>
+public sealed class LevelTrack
+{
+    public required TrackLayout Layout { get; init; }
+
+    public required IReadOnlyDictionary<string, Spline> Splines { get; init; }
+
+    public required IReadOnlyList<LeverJunction> Junctions { get; init; }
+
+    public Spline Main => Splines[Layout.Main.Name];
+
+    public Spline Line(string name) => Splines[name];
+}

@@ -1,0 +1,80 @@
+using RailDrive.Content;
+using RailDrive.Engine;
+using RailDrive.Engine.Hosting;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.UI;
+using RailDrive.Game.Ads;
+using RailDrive.Game.Gameplay;
+using RailDrive.Game.Train;
+
+namespace RailDrive.Game.Tests.Content;
+
+/// <summary>
+/// The game's own build list on a headless host with scripted input: load a scene by name, press
+/// the HUD's controls through their key actions as a player would, find objects and widgets.
+/// </summary>
+internal sealed class SceneHost
+{
+    public SceneHost(int mode = 0, int currentLevel = 0, int currentPlayer = 0)
+    {
+        GameManager.instance = null;
+        UIManager.instance = null;
+        SplineControllerInputRail.instance = null;
+        my_fade_manger.instance = null;
+        AdsManager._Instance = null;
+        CollisionDetection.changeAngle = false;
+
+        Host = new HeadlessHost();
+        Input = HeadlessInput.AttachTo(Host.Engine);
+        Host.Engine.Keys.SetInt(SavedKeyNames.Mode, mode);
+        Host.Engine.Keys.SetInt(SavedKeyNames.CurrentLevel, currentLevel);
+        Host.Engine.Keys.SetInt(SavedKeyNames.CurrentPlayer, currentPlayer);
+        Host.Engine.Keys.SetInt(SavedKeyNames.PlayedFirstTime, 1);
+        foreach (var factory in GameScenes.BuildList())
+        {
+            Host.Engine.Scenes.Register(factory);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HeadlessInput Input { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    /// <summary>Replaces the current scene with the named scene of the build list, built in one go.</summary>
+    public void Load(string name)
+    {
+        Host.Engine.Scenes.Load(name);
+        Host.Step();
+    }
+
+    public SceneObject Find(string name) => Host.Scene.Find(name) ?? throw new InvalidOperationException("no object named " + name);
+
+    public T Widget<T>(string name)
+        where T : Component => Find(name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
+
+    /// <summary>A tap of a key action: pressed and released before the next frame.</summary>
+    public void Tap(InputAction action)
+    {
+        Input.Press(action);
+        Input.Release(action);
+        Host.Step();
+    }
+
+    public List<string> Errors()
+    {
+        var errors = new List<string>();
+        foreach (var e in Host.Log.Entries)
+        {
+            if (e.Level == LogLevel.Error)
+            {
+                errors.Add(e.Text);
+            }
+        }
+
+        return errors;
+    }
+
+    public Slider Throttle => Widget<Slider>("Throttle");
+}
