@@ -1,9 +1,13 @@
+using System.Globalization;
+using System.Numerics;
 using RailDrive.Content.Builders;
+using RailDrive.Content.Levels;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
+using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
@@ -97,12 +101,12 @@ public sealed class GamePlaySceneTests
 
         run.ConfirmMission();
         run.FullThrottle();
-        var start = run.Level.ObjectsOf<RailDrive.Content.Levels.AiTrainObject>()[0].Start!.At;
+        var start = run.Level.ObjectsOf<AiTrainObject>()[0].Start!.At;
         run.Until(() => run.Along > start + 5f, 60f, "the freight train's start place");
         Assert.True(ai.ActiveInScene);
         var at = ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position;
         run.Host.RunFor(1f);
-        Assert.True(System.Numerics.Vector3.Distance(at, ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position) > 10f, "the freight train sets off");
+        Assert.True(Vector3.Distance(at, ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position) > 10f, "the freight train sets off");
     }
 
     [Fact]
@@ -116,6 +120,13 @@ public sealed class GamePlaySceneTests
         run.ConfirmMission();
         Assert.Same(run.Manager.MainCam!.GetComponent<Camera>(), Camera.Current(run.Host.Engine));
         Assert.True(run.Player.GetComponent<TrainManager>()!.Sounds!.ActiveSelf);
+
+        // The HUD shows the time left and the objective being played.
+        run.Host.RunFor(1f);
+        var limit = (int)run.Level.Time;
+        Assert.Equal((limit / 60).ToString("00", CultureInfo.InvariantCulture), run.Find("Minutes").GetComponent<Text>()!.Value);
+        Assert.Equal((limit % 60 - 1).ToString("00", CultureInfo.InvariantCulture), run.Find("Seconds").GetComponent<Text>()!.Value);
+        Assert.Equal(run.Level.Objectives[0].Text, run.Find("Objective").GetComponent<Text>()!.Value);
 
         // The camera key cycles main, passenger, cab and back.
         foreach (var expected in new[] { 0, 1, 2, 0 })
@@ -138,6 +149,14 @@ public sealed class GamePlaySceneTests
         var lead = run.Front;
         Assert.InRange(run.Level.Layout.Main.NearestDistance(camera), run.Along - 40f, run.Along - 5f);
         Assert.InRange(camera.Y - lead.Y, 4f, 10f);
+
+        // The locomotive leads: every car is behind it along the line.
+        var cars = run.Player.GetComponent<TrainManager>()!.Cars;
+        Assert.Equal("Locomotive", cars[^1].Object.Name);
+        for (var i = 0; i < cars.Length - 1; i++)
+        {
+            Assert.True(run.Level.Layout.Main.NearestDistance(cars[i].Waggon!.Transform.Position) < run.Along - 5f);
+        }
     }
 
     [Fact]
@@ -152,7 +171,7 @@ public sealed class GamePlaySceneTests
     [Fact]
     public void Every_level_object_kind_has_its_own_builder()
     {
-        foreach (var kind in RailDrive.Content.Levels.LevelObjectKinds.All)
+        foreach (var kind in LevelObjectKinds.All)
         {
             Assert.Same(kind, LevelBuilders.For(kind)?.Kind);
         }
