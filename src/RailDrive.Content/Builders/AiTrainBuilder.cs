@@ -1,12 +1,12 @@
 using RailDrive.Content.Levels;
-using RailDrive.Engine.Rendering;
+using RailDrive.Content.Art;
 
 namespace RailDrive.Content.Builders;
 
 /// <summary>
 /// An AI train (tagged "Enemy") on its line at its speed. One with a start place waits switched off
-/// until the player's train reaches that place (<see cref="AiReleaseTrigger"/>); its hold at a
-/// signal is the track scripts' part.
+/// until the player's train reaches that place (<see cref="AiReleaseTrigger"/>, until the track
+/// scripts release it themselves); its hold at a signal is the track scripts' part.
 /// </summary>
 public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
 {
@@ -15,12 +15,12 @@ public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
     protected override void Build(AiTrainObject item, LevelContext context, TrackLine line)
     {
         var spline = context.Track.Line(item.LineName);
-        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, item.Direction, Color.FromRgb(0x2b2f36));
+        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, item.Direction, LocomotiveKind.FreightDiesel);
         if (item.Start is { } start)
         {
             train.SetActive(false);
             var from = context.Layout.Line(start.LineName);
-            Volumes.At(context.Holder(item), "Release", from, start.At, 4f).Add(new AiReleaseTrigger { train = train });
+            Volumes.At(context.Root, item.Subject + " release", from, start.At, 4f).Add(new AiReleaseTrigger { train = train });
         }
 
         if (context.AiTrain is null)

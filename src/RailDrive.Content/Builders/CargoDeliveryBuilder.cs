@@ -1,3 +1,4 @@
+using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
@@ -13,6 +14,6 @@ public sealed class CargoDeliveryBuilder : LevelObjectBuilder<CargoDeliveryObjec
     {
         var holder = context.Holder(item);
         Volumes.At(holder, "Trigger", line, item.At, 4f).Tag = ReverseTag;
-        Placement.Beside(holder, "Loading platform", line, item.At, TrackSide.Right, 3.6f, Looks.Platform(30f, shelter: false));
+        Placement.Beside(holder, "Loading platform", line, item.At, TrackSide.Right, 0f, TrackModels.PlatformEdge(30f), facingDriver: true);
     }
 }

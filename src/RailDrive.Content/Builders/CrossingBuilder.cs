@@ -1,8 +1,11 @@
+using System.Numerics;
+using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
+using RailDrive.Engine;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>A level crossing: the road across the track at its angle, with its barriers raised.</summary>
+/// <summary>A level crossing: the road across the track at its angle, its barriers raised and its lights dark.</summary>
 public sealed class CrossingBuilder : LevelObjectBuilder<CrossingObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Crossing;
@@ -10,8 +13,9 @@ public sealed class CrossingBuilder : LevelObjectBuilder<CrossingObject>
     protected override void Build(CrossingObject item, LevelContext context, TrackLine line)
     {
         var pose = line.PoseAt(item.At);
-        var road = Placement.Static(context.Holder(item), "Road", Looks.Crossing(item.Road * 2f, item.Barrier));
-        road.Transform.Position = pose.Position;
-        road.Transform.Rotation = Engine.Angles.FromEuler(new System.Numerics.Vector3(0f, pose.Heading + item.Angle - 90f, 0f));
+        var crossing = SceneryModels.BuildLevelCrossing(roadLength: item.Road * 2f);
+        context.Holder(item).AddChild(crossing);
+        crossing.Transform.Position = pose.Position;
+        crossing.Transform.Rotation = Angles.FromEuler(new Vector3(0f, pose.Heading + item.Angle - 90f, 0f));
     }
 }

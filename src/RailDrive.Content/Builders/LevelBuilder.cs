@@ -1,6 +1,8 @@
 using System.Numerics;
+using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 using RailDrive.Engine;
+using RailDrive.Engine.Splines;
 
 namespace RailDrive.Content.Builders;
 
@@ -9,17 +11,18 @@ public static class LevelBuilder
 {
     // Ground reaches this far past the outermost track.
     private const float GroundMargin = 600f;
+    private const int Hills = 14;
 
     public static LevelContext Lay(SceneObject root, LevelFile level, LevelHooks hooks)
     {
-        Ground(root, level.Layout);
         var track = TrackBuilder.Lay(root.AddChild("Track"), level.Layout);
+        Ground(root, level.Layout, track.Main);
         var context = new LevelContext { Level = level, Track = track, Root = root, Hooks = hooks };
         LevelBuilders.BuildAll(context);
         return context;
     }
 
-    private static void Ground(SceneObject root, TrackLayout layout)
+    private static void Ground(SceneObject root, TrackLayout layout, Spline main)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -33,7 +36,9 @@ public static class LevelBuilder
         }
 
         var size = Math.Max(max.X - min.X, max.Z - min.Z) + (2f * GroundMargin);
-        var ground = Placement.Static(root, "Ground", Looks.Ground(size));
-        ground.Transform.Position = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Z + max.Z) * 0.5f);
+        var centre = new Vector3((min.X + max.X) * 0.5f, TrackModels.GroundLevel, (min.Z + max.Z) * 0.5f);
+        var ground = root.AddChild("Ground");
+        SceneryModels.BuildGround(ground, GroundKind.Grass, centre, size);
+        SceneryModels.BuildHills(ground, Hills, centre, size * 0.45f, seed: 17, keepClearOf: main, clearance: 70f);
     }
 }

@@ -1,5 +1,5 @@
 using RailDrive.Content.Levels;
-using RailDrive.Engine.Rendering;
+using RailDrive.Content.Art;
 
 namespace RailDrive.Content.Builders;
 
@@ -14,7 +14,7 @@ public sealed class OpponentBuilder : LevelObjectBuilder<OpponentObject>
     protected override void Build(OpponentObject item, LevelContext context, TrackLine line)
     {
         var spline = context.Track.Line(item.LineName);
-        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, TravelDirection.Forward, Color.FromRgb(0x8a1f7a));
+        var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, TravelDirection.Forward, LocomotiveKind.PassengerDiesel);
         spline.Object.SetActive(false);
         context.AiTrain = train;
         context.AiSpline = spline.Object;

@@ -35,6 +35,13 @@ public sealed class PlayerTrain
     /// The consist's <see cref="TrainManager.Position"/> that puts the train's rear end
     /// <paramref name="rear"/> metres along <paramref name="line"/> in driving order, its locomotive ahead.
     /// </summary>
-    public float PositionFor(Levels.TrackLine line, float rear) =>
-        Math.Max(line.SplineDistance(rear), line.SplineDistance(rear + Length));
+    public float PositionFor(Levels.TrackLine line, float rear) => PositionFor(line, rear, Length);
+
+    /// <summary>
+    /// The <see cref="TrainManager.Position"/> of a train <paramref name="length"/> long whose rear
+    /// stands <paramref name="rear"/> metres along <paramref name="line"/>: the train's end furthest
+    /// along its splines, whichever way they run.
+    /// </summary>
+    public static float PositionFor(Levels.TrackLine line, float rear, float length) =>
+        Math.Max(line.SplineDistance(rear), line.SplineDistance(rear + length));
 }

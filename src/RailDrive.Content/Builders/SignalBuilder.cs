@@ -1,21 +1,19 @@
+using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
-using RailDrive.Engine.Rendering;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>A two-aspect signal beside the track: child 0 is the green lamp, child 1 the red one; the file's aspect is lit.</summary>
+/// <summary>A two-lamp signal beside the track, facing the trains it guards, showing the file's aspect.</summary>
 public sealed class SignalBuilder : LevelObjectBuilder<SignalObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Signal;
 
     protected override void Build(SignalObject item, LevelContext context, TrackLine line)
     {
-        var signal = Placement.Beside(context.Holder(item), "Signal", line, item.At, item.Side, 3f, Looks.SignalMast, facingDriver: true);
-        var green = signal.AddChild("Green");
-        green.Add(new MeshRenderer { Mesh = Looks.GreenLamp, Emissive = Color.FromRgb(0x22d04a) });
-        var red = signal.AddChild("Red");
-        red.Add(new MeshRenderer { Mesh = Looks.RedLamp, Emissive = Color.FromRgb(0xff3a2e) });
-        green.SetActive(item.Aspect == SignalAspect.Green);
-        red.SetActive(item.Aspect == SignalAspect.Red);
+        var pose = line.PoseAt(item.At);
+        var signal = SceneryModels.BuildSignal("Signal", clear: item.Aspect == SignalAspect.Green);
+        context.Holder(item).AddChild(signal);
+        signal.Transform.Position = pose.Beside(item.Side, SceneryModels.TrackSideOffset, 0f);
+        signal.Transform.Rotation = Placement.Level(pose);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine;
@@ -35,7 +36,7 @@ public static class TrackBuilder
 
             spline.Refresh();
             splines.Add(line.Name, spline);
-            LayRails(rails, line);
+            LayRails(rails, line, spline);
         }
 
         foreach (var c in layout.Connections)
@@ -60,14 +61,13 @@ public static class TrackBuilder
         return new LevelTrack { Layout = layout, Splines = splines, Junctions = junctions };
     }
 
-    private static void LayRails(SceneObject rails, TrackLine line)
+    private static void LayRails(SceneObject rails, TrackLine line, Spline spline)
     {
-        var pieces = TrackMeshes.Lay(line);
-        for (var i = 0; i < pieces.Count; i++)
+        var holder = rails.AddChild(line.Name);
+        holder.Tag = RailsTag;
+        foreach (var chunk in TrackModels.LayTrack(holder, spline))
         {
-            var piece = rails.AddChild(line.Name + " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            piece.Tag = RailsTag;
-            piece.Add(new MeshRenderer { Mesh = pieces[i], IsStatic = true });
+            chunk.Tag = RailsTag;
         }
 
         if (line.Closed)
@@ -77,21 +77,22 @@ public static class TrackBuilder
 
         if (line.Kind != TrackLineKind.Branch)
         {
-            BufferStop(rails, line.PoseAt(0f), reverse: true);
+            BufferStop(holder, line.PoseAt(0f), reverse: true);
         }
 
         if (line.End == TrackLineEnd.BufferStop)
         {
-            BufferStop(rails, line.PoseAt(line.Length), reverse: false);
+            BufferStop(holder, line.PoseAt(line.Length), reverse: false);
         }
     }
 
+    // The stop's buffers face -Z, toward the train that runs into it.
     private static void BufferStop(SceneObject rails, TrackPose pose, bool reverse)
     {
         var stop = rails.AddChild("Buffer stop");
         stop.Tag = RailsTag;
         stop.Transform.Position = pose.Position + (pose.Forward * (reverse ? -1.5f : 1.5f));
         stop.Transform.Rotation = reverse ? pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : pose.Rotation;
-        stop.Add(new MeshRenderer { Mesh = Looks.BufferStop, IsStatic = true });
+        stop.Add(new MeshRenderer { Mesh = TrackModels.BufferStop(), IsStatic = true });
     }
 }

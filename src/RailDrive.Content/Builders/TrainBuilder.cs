@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine;
@@ -12,26 +14,27 @@ using RailDrive.Game.Train;
 namespace RailDrive.Content.Builders;
 
 /// <summary>
-/// Builds trains: the player's (a consist of a locomotive and coaches, every car on three followers,
-/// colliders tagged "Player") and AI trains (one follower per car at a steady speed, tagged "Enemy").
+/// Builds trains: the player's (a consist of a locomotive and its cars, every car on three
+/// followers, colliders tagged "Player") and AI trains (one follower per car at a steady speed,
+/// tagged "Enemy"). Cars are spaced for the longest vehicle of the train.
 /// </summary>
 public static class TrainBuilder
 {
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    /// <summary>Coaches behind the player's locomotive.</summary>
-    public const int Coaches = 3;
+    /// <summary>Cars behind the player's locomotive.</summary>
+    public const int PlayerCars = 3;
 
-    private const float CarSize = 10f;
-    private const float CarGap = 1f;
+    /// <summary>Between the coupling faces of the longest vehicles.</summary>
+    private const float CarGap = 0.3f;
 
     /// <summary>
-    /// The player's train under <paramref name="parent"/>. A train that runs backward along its
-    /// splines lists the locomotive last, so that it leads; its models are turned round to face the
-    /// way they go.
+    /// The player's train of <paramref name="kind"/> under <paramref name="parent"/>. A train that
+    /// runs backward along its splines lists the locomotive last, so that it leads; its models are
+    /// turned round to face the way they go.
     /// </summary>
-    public static PlayerTrain Player(SceneObject parent, string name, Color livery, bool runsBackward, bool withTriggerRules)
+    public static PlayerTrain Player(SceneObject parent, string name, LocomotiveKind kind, bool runsBackward, bool withTriggerRules)
     {
         var root = parent.AddChild(name);
         root.Add(new Body());
@@ -45,10 +48,12 @@ public static class TrainBuilder
         var brakeSound = root.AddChild("BrakeSound");
         brakeSound.Add(new SoundSource { Clip = GameSounds.Brake });
 
-        var travelOrder = new List<(string Name, Mesh Look)> { ("Locomotive", Looks.Locomotive(livery)) };
-        for (var i = 1; i <= Coaches; i++)
+        var vehicles = Consist(kind, PlayerCars);
+        var carSize = LongestOf(vehicles);
+        var travelOrder = new List<(string Name, VehicleModel Look)>();
+        for (var i = 0; i < vehicles.Count; i++)
         {
-            travelOrder.Add(("Coach " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Looks.Coach));
+            travelOrder.Add((i == 0 ? "Locomotive" : "Car " + i.ToString(CultureInfo.InvariantCulture), vehicles[i]));
         }
 
         if (runsBackward)
@@ -66,7 +71,7 @@ public static class TrainBuilder
             var body = car.AddChild("Body");
             body.Tag = PlayerTag;
             var waggon = body.Add(new SplineFollower());
-            body.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 2.2f, 0f), Size = new Vector3(3f, 3.6f, CarSize - 0.6f) });
+            body.Add(Collider(look, runsBackward));
             Model(body, look, runsBackward);
             var front = car.AddChild("Front axle").Add(new SplineFollower());
             var back = car.AddChild("Back axle").Add(new SplineFollower());
@@ -75,29 +80,31 @@ public static class TrainBuilder
             followers.Add(waggon);
             followers.Add(front);
             followers.Add(back);
-            if (carName == "Locomotive")
+            if (look == vehicles[0])
             {
                 locomotive = body;
                 locomotiveFollower = waggon;
             }
         }
 
-        var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, 3.3f, runsBackward ? -3.6f : 3.6f), runsBackward);
-        cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.2f });
+        var turn = runsBackward ? -1f : 1f;
+        var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, 3.1f, turn * (vehicles[0].FrontZ - 2.2f)), runsBackward);
+        cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.2f, Far = 2500f });
         var passengerCar = cars[runsBackward ? cars.Count - 2 : 1].GetChild(0);
-        var passenger = Hidden(passengerCar, "Passenger camera", new Vector3(0.9f, 2.8f, 0f), runsBackward);
+        var passenger = Hidden(passengerCar, "Passenger camera", new Vector3(1.1f, 2.6f, 0f), runsBackward);
         passenger.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-        passenger.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f });
+        passenger.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
 
-        var explosion = Hidden(locomotive!, "Explosion", new Vector3(0f, 2f, 0f), false);
-        explosion.Add(new ParticleEffect { Color = Color.FromRgb(0xff7b1a), Radius = 6f, Duration = 1.5f });
-        var cargo = Hidden(locomotive!, "Cargo", Vector3.Zero, runsBackward);
+        var explosion = SceneryModels.BuildExplosion();
+        locomotive!.AddChild(explosion);
+        var cargo = Hidden(locomotive, "Cargo", Vector3.Zero, runsBackward);
         cargo.Add(new MeshRenderer { Mesh = Looks.Cargo });
 
         var consist = root.Add(new TrainManager
         {
-            CarSize = CarSize,
+            CarSize = carSize,
             CarGap = CarGap,
+            AxisDistance = carSize * 0.6f,
             Sounds = sounds,
             ExplosionParticle = explosion,
             BreakSound = brakeSound,
@@ -117,7 +124,7 @@ public static class TrainBuilder
             Root = root,
             Consist = consist,
             Record = new ControlledTrain { splineController = [.. followers], Engine = engine, Brakes = brakes, hornSFX = horn },
-            Locomotive = locomotive!,
+            Locomotive = locomotive,
             LocomotiveFollower = locomotiveFollower!,
             Cars = cars,
             Engine = engine,
@@ -126,24 +133,28 @@ public static class TrainBuilder
     }
 
     /// <summary>
-    /// An AI train of a locomotive and <paramref name="wagons"/> wagons on <paramref name="line"/>,
-    /// its front <paramref name="at"/> metres along the line (driving order), running the given way
-    /// at <paramref name="speed"/>. Every car carries a trigger collider tagged "Enemy".
+    /// An AI train of a <paramref name="kind"/> locomotive and <paramref name="cars"/> of its usual
+    /// cars on <paramref name="line"/>, its front <paramref name="at"/> metres along the line
+    /// (driving order), running the given way at <paramref name="speed"/>. Every car carries a
+    /// trigger collider tagged "Enemy".
     /// </summary>
-    public static SceneObject Ai(SceneObject parent, string name, TrackLine line, Spline spline, float at, int wagons, float speed, TravelDirection direction, Color livery)
+    public static SceneObject Ai(SceneObject parent, string name, TrackLine line, Spline spline, float at, int cars, float speed, TravelDirection direction, LocomotiveKind kind)
     {
         var root = parent.AddChild(name);
         root.Tag = EnemyTag;
         root.Add(new Body());
 
-        // Along the driving order the train's cars lie behind its front, against its travel.
+        var vehicles = Consist(kind, cars);
+        var spacing = LongestOf(vehicles) + CarGap;
+
+        // Along the driving order the cars lie behind the front, against the train's travel.
         var drivesForward = direction == TravelDirection.Forward;
         var splineDirection = drivesForward != line.Reversed ? MoveDirection.Forward : MoveDirection.Backward;
-        for (var i = 0; i <= wagons; i++)
+        for (var i = 0; i < vehicles.Count; i++)
         {
-            var behind = (CarSize * 0.5f) + (i * (CarSize + CarGap));
+            var behind = (spacing * 0.5f) + (i * spacing);
             var centre = drivesForward ? at - behind : at + behind;
-            var car = root.AddChild(i == 0 ? "Locomotive" : "Wagon " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var car = root.AddChild(i == 0 ? "Locomotive" : "Car " + i.ToString(CultureInfo.InvariantCulture));
             car.Tag = EnemyTag;
             car.Add(new SplineFollower
             {
@@ -152,22 +163,59 @@ public static class TrainBuilder
                 Direction = splineDirection,
                 AbsolutePosition = line.SplineDistance(centre),
             });
-            car.Add(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 2.2f, 0f), Size = new Vector3(3f, 3.6f, CarSize - 0.6f) });
-            Model(car, i == 0 ? Looks.Locomotive(livery) : Looks.Wagon, splineDirection == MoveDirection.Backward);
+            car.Add(Collider(vehicles[i], splineDirection == MoveDirection.Backward));
+            Model(car, vehicles[i], splineDirection == MoveDirection.Backward);
         }
 
         return root;
     }
 
-    private static void Model(SceneObject body, Mesh look, bool turned)
+    /// <summary>The locomotive shown at a showroom index; the first one for an index the showroom does not have.</summary>
+    public static LocomotiveKind KindOf(int showroomIndex)
     {
-        var model = body.AddChild("Model");
+        var kinds = LocomotiveModels.Kinds;
+        return showroomIndex >= 0 && showroomIndex < kinds.Count ? kinds[showroomIndex] : kinds[0];
+    }
+
+    /// <summary>The locomotive and <paramref name="cars"/> of the cars it usually pulls, repeated as needed.</summary>
+    private static List<VehicleModel> Consist(LocomotiveKind kind, int cars)
+    {
+        var vehicles = new List<VehicleModel> { LocomotiveModels.Model(kind) };
+        var typical = CarModels.TypicalTrain(kind);
+        for (var i = 0; i < cars; i++)
+        {
+            vehicles.Add(CarModels.Model(typical[i % typical.Count], kind));
+        }
+
+        return vehicles;
+    }
+
+    private static float LongestOf(List<VehicleModel> vehicles)
+    {
+        var longest = 0f;
+        foreach (var v in vehicles)
+        {
+            longest = Math.Max(longest, v.Length);
+        }
+
+        return longest;
+    }
+
+    private static BoxCollider Collider(VehicleModel look, bool turned)
+    {
+        var b = look.Bounds;
+        var centre = turned ? new Vector3(-b.Center.X, b.Center.Y, -b.Center.Z) : b.Center;
+        return new BoxCollider { IsTrigger = true, Center = centre, Size = new Vector3(b.Size.X, b.Size.Y, Math.Max(1f, b.Size.Z - 0.6f)) };
+    }
+
+    private static void Model(SceneObject body, VehicleModel look, bool turned)
+    {
+        var model = look.Instantiate("Model");
+        body.AddChild(model);
         if (turned)
         {
             model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
-
-        model.Add(new MeshRenderer { Mesh = look });
     }
 
     private static SceneObject Hidden(SceneObject parent, string name, Vector3 localPosition, bool turned)

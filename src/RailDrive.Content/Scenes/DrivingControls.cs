@@ -58,9 +58,9 @@ public sealed class DrivingControls
             new ButtonBreak { Color = Hud.Stop, Binding = InputAction.Brake, Held = true }, null, 52f);
         var horn = Hud.Button(hud, "Horn", Hud.At(0f, 1f, 50f, -50f, 230f, 150f), "HORN", Hud.Warn, InputAction.Horn, controller.Honk);
 
-        var speedPanel = Hud.Panel(hud, "Speed", Hud.At(0.5f, 1f, 0f, -205f, 380f, 200f), Hud.Shade, blocks: false).Object;
-        var speed = Hud.Label(speedPanel, "Value", Hud.At(0.5f, 0f, 0f, 0f, 380f, 140f), "0", 130f);
-        Hud.Label(speedPanel, "Unit", Hud.At(0.5f, 1f, 0f, -6f, 380f, 56f), "km/h", 44f);
+        var speedPanel = Hud.Panel(hud, "Speed", Hud.At(1f, 1f, -250f, -250f, 330f, 190f), Hud.Shade, blocks: false).Object;
+        var speed = Hud.Label(speedPanel, "Value", Hud.At(0.5f, 0f, 0f, 0f, 330f, 135f), "0", 125f);
+        Hud.Label(speedPanel, "Unit", Hud.At(0.5f, 1f, 0f, -6f, 330f, 52f), "km/h", 42f);
 
         var left = Hud.Button(hud, "Left", Hud.At(0.5f, 1f, -125f, -40f, 230f, 150f), "< LEFT", Hud.Neutral, InputAction.Left, lever.Left);
         var right = Hud.Button(hud, "Right", Hud.At(0.5f, 1f, 125f, -40f, 230f, 150f), "RIGHT >", Hud.Neutral, InputAction.Right, lever.Right);

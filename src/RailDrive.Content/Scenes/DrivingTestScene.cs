@@ -37,6 +37,7 @@ public sealed class DrivingTestScene : ISceneFactory
         yield return 0.1f;
 
         var hud = Hud.Layer(scene, "HUD", 0, out _);
+        hud.Add(new NormalTime());
         if (read.Level is not { } level)
         {
             foreach (var error in read.Errors)
@@ -65,7 +66,8 @@ public sealed class DrivingTestScene : ISceneFactory
         yield return 0.7f;
 
         var trains = scene.Add("Trains");
-        var train = TrainBuilder.Player(trains, "Test train", Looks.Liveries[0], runsBackward, withTriggerRules: false);
+        var kind = TrainBuilder.KindOf(engine.Keys.GetInt(SavedKeyNames.CurrentPlayer));
+        var train = TrainBuilder.Player(trains, "Test train", kind, runsBackward, withTriggerRules: false);
         train.Consist.Spline = context.Track.Main;
         train.Consist.Position = train.PositionFor(level.Layout.Main, DrivingTestTrack.Spawn);
         controller.playerTrain = Records(engine, mode, train);

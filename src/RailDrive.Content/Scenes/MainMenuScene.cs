@@ -26,6 +26,7 @@ public sealed class MainMenuScene : ISceneFactory
 
         var loading = DrivingTestScene.LoadingPanel(scene);
         var menuObject = scene.Add("Main menu");
+        menuObject.Add(new NormalTime());
         var loader = menuObject.Add(new SceneLoader { loadingPanel = loading.Panel, loadingBar = loading.Bar });
         var menu = menuObject.Add(new PlaceholderMenu { coinsText = coins, loader = loader });
 

@@ -135,7 +135,8 @@ public sealed class DrivingTestSceneTests
         for (var i = 0; i + 1 < cars.Length; i++)
         {
             var gap = Vector3.Distance(cars[i].Waggon!.Transform.Position, cars[i + 1].Waggon!.Transform.Position);
-            Assert.InRange(gap, 10.5f, 11.2f);
+            var spacing = consist.CarSize + consist.CarGap;
+            Assert.InRange(gap, spacing - 0.5f, spacing + 0.2f);
         }
     }
 

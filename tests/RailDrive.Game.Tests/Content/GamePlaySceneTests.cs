@@ -1,179 +1,199 @@
-using System.Globalization;
-using System.Numerics;
-using RailDrive.Content.Builders;
-using RailDrive.Content.Levels;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
-using RailDrive.Engine.Physics;
-using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
-using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
-using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Tests.Content;
 
-/// <summary>The "GamePlay" scene built as the game builds it: what every level has, and the views before and after the mission.</summary>
 public sealed class GamePlaySceneTests
 {
-    public static TheoryData<int> LevelIndices()
+    // Level, the direction buttons pressed at its junctions in turn.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1, InputAction.Right)]
+    public void EachLevelIsWonByTheAutopilotInsideItsTimeLimit(int level, params InputAction[] turns)
     {
-        var data = new TheoryData<int>();
-        for (var i = 0; i < GamePlayScene.Levels().Count; i++)
-        {
-            data.Add(i);
-        }
+        var (game, pilot) = Play(level, coins: 500);
+        pilot.Turns.AddRange(turns);
 
-        return data;
+        var took = pilot.Drive(() => pilot.Shown("Win dialog"));
+
+        Assert.True(took > 0, "the level was never won");
+        Assert.True(took < GamePlayScene.Levels[level].Time, "the run took " + took + " s");
+        Assert.False(pilot.Shown("Lose dialog"));
+        Assert.Equal(500 + (1000 * (level + 1)), game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(level + 1, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+        Assert.Empty(game.Errors());
     }
 
-    [Theory]
-    [MemberData(nameof(LevelIndices))]
-    public void Every_level_builds_and_starts_without_an_error(int index)
+    [Fact]
+    public void TheBranchLevelTakesItsToll()
     {
-        var run = new GamePlayRun(index);
-        run.Host.Step(3);
+        var (_, pilot) = Play(1);
+        pilot.Turns.Add(InputAction.Right);
 
-        Assert.False(run.HasErrors, run.Errors);
-        Assert.Equal(index, run.Manager.levelNo);
-        var level = run.Manager.levelStats!;
-        Assert.True(level.Object.ActiveInScene);
-        Assert.Same(run.Manager.Levels!.GetChild(index), level.Object);
-        Assert.NotEmpty(level.objectives);
-        Assert.True(level.objectives[0].ActiveSelf);
-        Assert.Single(level.spawnPoints);
-        Assert.Equal(run.Level.Shots.Count, level.animScene.Count);
-        Assert.All(level.animScene, shot => Assert.NotNull(shot.GetComponent<Camera>()));
-        Assert.True(level.time > 0f);
+        pilot.Drive(() => pilot.Shown("Win dialog"));
 
-        // Track: splines tagged "Splines" under the level, rails under "Rails", the train on the main line.
-        var splines = level.Object.GetComponentsInChildren<Spline>(includeInactive: true);
-        Assert.Equal(run.Level.Layout.Lines.Count, splines.Count);
-        Assert.All(splines, s => Assert.True(s.Object.CompareTag("Splines")));
-        Assert.Contains(level.LevelSupline!, splines);
-        Assert.NotEmpty(run.Host.Engine.Scenes.FindAllWithTag("Rails"));
-        var train = run.Player.GetComponent<TrainManager>()!;
-        Assert.Same(level.LevelSupline, train.Spline);
-        Assert.True(train.isSetup);
-        Assert.InRange(run.Along, run.Level.Spawn, run.Level.Spawn + 150f);
+        Assert.Equal(75f, pilot.Manager.playerHealth);
+        Assert.Equal(75f, pilot.Manager.HealthSlider!.Value);
+    }
 
-        // The train's colliders are triggers tagged "Player" on one body.
-        var colliders = run.Player.GetComponentsInChildren<Collider>();
-        Assert.NotEmpty(colliders);
-        Assert.All(colliders, c => Assert.True(c.IsTrigger && c.Object.CompareTag("Player") && c.AttachedBody == run.Player.GetComponent<Body>()));
+    // Level, buttons pressed at its junctions: the wrong way ends in the rocks or in the shunter.
+    [Theory]
+    [InlineData(0, false, InputAction.Left)]
+    [InlineData(1, false)]
+    [InlineData(1, true, InputAction.Right, InputAction.Right)]
+    public void TheWrongWayFailsTheLevel(int level, bool hitsTheAiTrain, params InputAction[] turns)
+    {
+        var (game, pilot) = Play(level, coins: 500);
+        pilot.Turns.AddRange(turns);
+        pilot.BrakeDistance = 0f;
 
-        // A finish the player can reach: tagged "Finish", or the race rules on an untagged volume.
-        if (run.Level.IsRace)
+        Assert.True(pilot.Drive(() => pilot.Shown("Lose dialog")) > 0, "the level was never lost");
+
+        Assert.False(pilot.Shown("Win dialog"));
+        Assert.Equal(hitsTheAiTrain, game.Host.Log.Contains("Detect Enemy"));
+        Assert.Equal(500, game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void TheRaceIsWonAtFullThrottleAndPaysNothing()
+    {
+        var (game, pilot) = Play(2, coins: 500);
+
+        Assert.True(pilot.Drive(() => pilot.Shown("Race 3 won")) > 0, "the race was never won");
+
+        Assert.False(pilot.Shown("Race 3 lost"));
+        Assert.False(pilot.Shown("Win dialog"));
+        Assert.Equal(500, game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(2, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
+        Assert.True(game.Host.Log.Contains("Is Level Complete 2"));
+    }
+
+    [Fact]
+    public void TheRivalWaitsForTheStartAndWinsTheRaceWhenThePlayerWaits()
+    {
+        var game = new SceneHost(0, 2);
+        game.Load(GamePlayScene.SceneName);
+        var pilot = new Autopilot(game);
+        var rival = pilot.Manager.levelStats!.AiTrain!.GetChild(0).GetComponent<SplineFollower>()!;
+        var from = rival.AbsolutePosition;
+
+        pilot.StartLevel();
+        Assert.Equal(from, rival.AbsolutePosition);
+        game.Host.RunFor(4.5f);
+        Assert.Equal(from, rival.AbsolutePosition);
+
+        Assert.True(game.Host.RunUntil(() => pilot.Shown("Race 3 lost"), 8000) >= 0, "the rival never won");
+        Assert.True(Math.Abs(rival.AbsolutePosition - from) > 2000f);
+        Assert.True(game.Host.Log.Contains("Is Level Fail 2"));
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void PauseStopsTheGameAndResumeGoesOn()
+    {
+        var (game, pilot) = Play(0);
+        game.Input.Press(InputAction.ThrottleUp);
+        game.Host.RunFor(3f);
+
+        game.Tap(InputAction.Pause);
+        Assert.True(pilot.Shown("Pause dialog"));
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+        var at = pilot.Locomotive;
+        game.Host.RunFor(2f);
+        Assert.Equal(at, pilot.Locomotive);
+
+        game.Tap(InputAction.Pause);
+        Assert.False(pilot.Shown("Pause dialog"));
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        game.Host.RunFor(1f);
+        Assert.NotEqual(at, pilot.Locomotive);
+    }
+
+    [Fact]
+    public void NextLevelFromTheWinDialogPlaysTheNextLevel()
+    {
+        var (game, pilot) = Play(0);
+        pilot.Drive(() => pilot.Shown("Win dialog"));
+
+        game.Tap(InputAction.Confirm);
+        Assert.True(pilot.Shown("Loading"));
+        Assert.True(game.Host.RunUntil(() => GameManager.instance is { levelNo: 1 }, 600) >= 0, "the next level never came");
+
+        Assert.Equal(1, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.Equal("Take the Branch", GameManager.instance!.activeLevel!.Name);
+    }
+
+    [Fact]
+    public void TryAgainAfterALossPlaysTheSameLevelAfresh()
+    {
+        var (game, pilot) = Play(1);
+        pilot.BrakeDistance = 0f;
+        pilot.Drive(() => pilot.Shown("Lose dialog"));
+        var lost = GameManager.instance;
+
+        game.Tap(InputAction.Confirm);
+        Assert.True(game.Host.RunUntil(() => GameManager.instance != lost && GameManager.instance is { activeLevel: not null }, 600) >= 0);
+
+        Assert.Equal(1, GameManager.instance!.levelNo);
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.False(pilot.Shown("Lose dialog"));
+        pilot.StartLevel();
+        Assert.Equal(100f, GameManager.instance.playerHealth);
+    }
+
+    // The panel, then the button pressed on it: each leads to the main menu, whose clock runs again.
+    [Theory]
+    [InlineData("Pause dialog")]
+    [InlineData("Race 3 won")]
+    [InlineData("Race 3 lost")]
+    public void MenuFromAPanelGoesBackToTheMainMenu(string panel)
+    {
+        var (game, pilot) = Play(2);
+        if (panel == "Pause dialog")
         {
-            var race = level.Object.GetComponentsInChildren<RaceCompleteHandling>(includeInactive: true);
-            Assert.Single(race);
-            Assert.False(race[0].Object.CompareTag("Finish"));
-            Assert.Same(level.AiSupline, race[0]._RaceSpline);
-            Assert.True(level.AiTrain!.CompareTag("Enemy"));
+            game.Tap(InputAction.Pause);
+        }
+        else if (panel == "Race 3 won")
+        {
+            pilot.Drive(() => pilot.Shown(panel));
         }
         else
         {
-            Assert.Single(run.Host.Engine.Scenes.FindAllWithTag("Finish"));
+            game.Host.RunUntil(() => pilot.Shown(panel), 8000);
         }
 
-        // Main, passenger and cab cameras, in that order.
-        Assert.Equal(3, run.Manager.Cameras.Count);
-        Assert.Same(run.Manager.MainCam, run.Manager.Cameras[0]);
+        Assert.True(pilot.Shown(panel));
+        pilot.Button(panel, "Menu").Click();
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0, "the menu never came");
+        game.Host.Step();
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.Empty(game.Errors());
     }
 
     [Fact]
-    public void The_second_level_has_a_waiting_enemy_train_a_hurdle_objectives_and_a_damage_volume()
+    public void TheRaceWonPanelOnTheLastLevelOffersNoNextLevel()
     {
-        var run = new GamePlayRun(1);
-        run.Host.Step(2);
-        var level = run.Manager.levelStats!;
+        var (game, pilot) = Play(2);
+        pilot.Drive(() => pilot.Shown("Race 3 won"));
 
-        // The freight train waits switched off until the player's train reaches its start place.
-        var ai = level.AiTrain!;
-        Assert.False(ai.ActiveSelf);
-        Assert.All(ai.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.True(c.Object.CompareTag("Enemy")));
-        Assert.NotNull(ai.GetComponent<Body>());
-        Assert.Same(ai.GetComponentsInChildren<SplineFollower>(includeInactive: true)[0].Spline!.Object, level.AiSupline);
-        Assert.NotEmpty(run.Host.Engine.Scenes.FindAllWithTag("Hurdle"));
-        Assert.Equal(2, level.objectives.Count);
-        Assert.NotNull(level.objectives[0].GetComponent<ObjectiveTrigger>());
-        Assert.Single(level.Object.GetComponentsInChildren<DamageTrigger>());
-
-        run.ConfirmMission();
-        run.FullThrottle();
-        var start = run.Level.ObjectsOf<AiTrainObject>()[0].Start!.At;
-        run.Until(() => run.Along > start + 5f, 60f, "the freight train's start place");
-        Assert.True(ai.ActiveInScene);
-        var at = ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position;
-        run.Host.RunFor(1f);
-        Assert.True(Vector3.Distance(at, ai.GetComponentsInChildren<SplineFollower>()[0].Transform.Position) > 10f, "the freight train sets off");
+        Assert.Null(game.Find("Race 3 won").GetChild(0).FindChild("Next"));
+        game.Tap(InputAction.Confirm);
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0);
     }
 
-    [Fact]
-    public void Shots_then_the_standby_view_then_the_chase_camera_once_the_mission_is_confirmed()
+    private static (SceneHost Game, Autopilot Pilot) Play(int level, int coins = 0)
     {
-        var run = new GamePlayRun(0);
-        run.Host.Step(2);
-        var first = run.Manager.levelStats!.animScene[0].GetComponent<Camera>();
-        Assert.Same(first, Camera.Current(run.Host.Engine));
-
-        run.ConfirmMission();
-        Assert.Same(run.Manager.MainCam!.GetComponent<Camera>(), Camera.Current(run.Host.Engine));
-        Assert.True(run.Player.GetComponent<TrainManager>()!.Sounds!.ActiveSelf);
-
-        // The HUD shows the time left and the objective being played.
-        run.Host.RunFor(1f);
-        var limit = (int)run.Level.Time;
-        Assert.Equal((limit / 60).ToString("00", CultureInfo.InvariantCulture), run.Find("Minutes").GetComponent<Text>()!.Value);
-        Assert.Equal((limit % 60 - 1).ToString("00", CultureInfo.InvariantCulture), run.Find("Seconds").GetComponent<Text>()!.Value);
-        Assert.Equal(run.Level.Objectives[0].Text, run.Find("Objective").GetComponent<Text>()!.Value);
-
-        // The camera key cycles main, passenger, cab and back.
-        foreach (var expected in new[] { 0, 1, 2, 0 })
-        {
-            run.Input.Tap(InputAction.Camera);
-            run.Host.Step();
-            Assert.Same(run.Manager.Cameras[expected].GetComponent<Camera>(), Camera.Current(run.Host.Engine));
-        }
-    }
-
-    [Fact]
-    public void The_chase_camera_stays_behind_and_above_the_locomotive_as_it_runs()
-    {
-        var run = new GamePlayRun(0);
-        run.ConfirmMission();
-        run.FullThrottle();
-        run.Host.RunFor(20f);
-
-        var camera = run.Manager.MainCam!.Transform.Position;
-        var lead = run.Front;
-        Assert.InRange(run.Level.Layout.Main.NearestDistance(camera), run.Along - 40f, run.Along - 5f);
-        Assert.InRange(camera.Y - lead.Y, 4f, 10f);
-
-        // The locomotive leads: every car is behind it along the line.
-        var cars = run.Player.GetComponent<TrainManager>()!.Cars;
-        Assert.Equal("Locomotive", cars[^1].Object.Name);
-        for (var i = 0; i < cars.Length - 1; i++)
-        {
-            Assert.True(run.Level.Layout.Main.NearestDistance(cars[i].Waggon!.Transform.Position) < run.Along - 5f);
-        }
-    }
-
-    [Fact]
-    public void A_level_index_the_scene_does_not_have_sends_the_player_back_to_the_menu()
-    {
-        var run = new GamePlayRun(GamePlayScene.Levels().Count);
-        run.Host.Step(2);
-        Assert.True(run.Hud.MessageText!.Object.ActiveSelf);
-        run.UntilLoaded(MainMenuScene.SceneName);
-    }
-
-    [Fact]
-    public void Every_level_object_kind_has_its_own_builder()
-    {
-        foreach (var kind in LevelObjectKinds.All)
-        {
-            Assert.Same(kind, LevelBuilders.For(kind)?.Kind);
-        }
+        var game = new SceneHost(0, level);
+        game.Engine.Keys.SetInt(SavedKeyNames.coins, coins);
+        game.Engine.Keys.SetInt(SavedKeyNames.UnlockedLevels, level);
+        game.Load(GamePlayScene.SceneName);
+        var pilot = new Autopilot(game);
+        pilot.StartLevel();
+        return (game, pilot);
     }
 }

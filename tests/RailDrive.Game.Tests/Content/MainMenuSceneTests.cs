@@ -1,116 +1,99 @@
-using RailDrive.Content;
 using RailDrive.Content.Scenes;
-using RailDrive.Engine.Hosting;
-using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Content;
 
-/// <summary>The stand-in main menu: first-run keys, the level buttons and their loading bar, the test track and quit.</summary>
 public sealed class MainMenuSceneTests
 {
     [Fact]
-    public void The_first_run_sets_the_starting_coins_and_volumes_once()
+    public void TheMenuShowsTheCoinBalance()
     {
-        var host = Menu(out _);
-        Assert.Equal(500, host.Engine.Keys.GetInt(SavedKeyNames.coins));
-        Assert.Equal(1, host.Engine.Keys.GetInt(SavedKeyNames.firstTimePlayed));
-        Assert.Equal(1f, host.Engine.Keys.GetFloat(SavedKeyNames.SoundVol));
-        Assert.Equal(1f, host.Engine.Keys.GetFloat(SavedKeyNames.MusicVol));
-        host.Step();
-        Assert.Equal("500", host.Scene.Find("Coins")!.GetComponent<Text>()!.Value);
+        var game = new SceneHost();
+        game.Engine.Keys.SetInt(SavedKeyNames.firstTimePlayed, 1);
+        game.Engine.Keys.SetInt(SavedKeyNames.coins, 4500);
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
 
-        var later = Menu(out _, keys =>
-        {
-            keys.SetInt(SavedKeyNames.firstTimePlayed, 1);
-            keys.SetInt(SavedKeyNames.coins, 2750);
-            keys.SetFloat(SavedKeyNames.MusicVol, 0.3f);
-        });
-        Assert.Equal(2750, later.Engine.Keys.GetInt(SavedKeyNames.coins));
-        Assert.Equal(0.3f, later.Engine.Keys.GetFloat(SavedKeyNames.MusicVol));
+        Assert.Equal("4500", game.Widget<Text>("Coins").Value);
     }
 
     [Theory]
     [InlineData("Level 1", 0)]
     [InlineData("Level 2", 1)]
     [InlineData("Race", 2)]
-    public void A_level_button_loads_that_level_of_the_first_career(string button, int index)
+    public void ALevelButtonLoadsThatLevelOfTheFirstCareerBehindTheLoadingBar(string button, int level)
     {
-        var host = Menu(out var input, keys =>
-        {
-            keys.SetInt(SavedKeyNames.Mode, 3);
-            keys.SetInt(SavedKeyNames.CurrentLevel, 7);
-        });
-        Tap(host, input, button);
+        var game = new SceneHost(mode: 1, currentLevel: 7);
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
 
-        Assert.Equal(0, host.Engine.Keys.GetInt(SavedKeyNames.Mode));
-        Assert.Equal(index, host.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
-        Assert.True(host.Scene.Find("Loading")!.ActiveSelf);
-        var menu = host.Scene.Find("Menu")!;
-        Assert.True(host.RunUntil(() => host.Scene.Name == GamePlayScene.SceneName, 600) >= 0);
-        host.Step(2);
-        Assert.True(menu.IsDestroyed);
-        Assert.Equal(index, GameManager.instance!.levelNo);
+        game.Widget<Button>(button).Click();
+        Assert.Equal(0, game.Engine.Keys.GetInt(SavedKeyNames.Mode));
+        Assert.Equal(level, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
+        Assert.True(game.Find("Loading").ActiveInScene);
+        game.Host.Step(3);
+        Assert.InRange(game.Widget<Image>("Bar").FillAmount, 0.01f, 0.9f);
+
+        Assert.True(game.Host.RunUntil(() => GameManager.instance is { activeLevel: not null }, 600) >= 0, "the level never came");
+        Assert.Equal(GamePlayScene.SceneName, game.Host.Scene.Name);
+        Assert.Equal(level, GameManager.instance!.levelNo);
     }
 
     [Fact]
-    public void The_loading_bar_follows_the_load()
+    public void TheTestTrackButtonOpensTheDrivingTest()
     {
-        var host = Menu(out var input);
-        Tap(host, input, "Level 1");
-        var fill = host.Scene.Find("Loading")!.FindChild("Bar")!.GetComponent<Image>()!;
-        var seen = new List<float>();
-        host.RunUntil(() =>
-        {
-            seen.Add(fill.FillAmount);
-            return host.Scene.Name == GamePlayScene.SceneName;
-        }, 600);
+        var game = new SceneHost();
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
 
-        Assert.True(seen.Count > 3, "the scene builds over several frames");
-        Assert.Equal(seen.Order(), seen);
-        Assert.True(seen[^1] >= 0.9f);
+        game.Widget<Button>("Test track").Click();
+
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == DrivingTestScene.SceneName, 600) >= 0);
+        Assert.Empty(game.Errors());
     }
 
     [Fact]
-    public void The_test_track_button_loads_the_driving_test()
+    public void QuitAsksTheDeviceToQuit()
     {
-        var host = Menu(out var input);
-        Tap(host, input, "Test track");
-        Assert.True(host.RunUntil(() => host.Scene.Name == DrivingTestScene.SceneName, 600) >= 0);
+        var game = new SceneHost();
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
+
+        game.Widget<Button>("Quit").Click();
+
+        Assert.True(game.Host.Device!.QuitCalled);
+        Assert.True(game.Engine.QuitRequested);
     }
 
     [Fact]
-    public void Quit_asks_the_device_and_the_engine_to_end()
+    public void TheFirstRunStartsWithFiveHundredCoinsAndFullVolumes()
     {
-        var host = Menu(out var input);
-        Tap(host, input, "Quit");
-        Assert.True(host.Device!.QuitCalled);
-        Assert.True(host.Engine.QuitRequested);
+        var game = new SceneHost();
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
+
+        var keys = game.Engine.Keys;
+        Assert.Equal(500, keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(1, keys.GetInt(SavedKeyNames.firstTimePlayed));
+        Assert.Equal(1f, keys.GetFloat(SavedKeyNames.SoundVol));
+        Assert.Equal(1f, keys.GetFloat(SavedKeyNames.MusicVol));
+        Assert.Equal("500", game.Widget<Text>("Coins").Value);
     }
 
-    private static HeadlessHost Menu(out HeadlessInput input, Action<RailDrive.Engine.Saving.SavedKeys>? keys = null)
+    [Fact]
+    public void ALaterRunKeepsTheSavedCoinsAndVolumes()
     {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        var host = new HeadlessHost(frameTime: 1f / 30f);
-        input = HeadlessInput.AttachTo(host.Engine);
-        host.Engine.Keys.SetInt(SavedKeyNames.PlayedFirstTime, 1);
-        keys?.Invoke(host.Engine.Keys);
-        foreach (var factory in GameScenes.BuildList())
-        {
-            host.Engine.Scenes.Register(factory);
-        }
+        var game = new SceneHost();
+        var keys = game.Engine.Keys;
+        keys.SetInt(SavedKeyNames.firstTimePlayed, 1);
+        keys.SetInt(SavedKeyNames.coins, 0);
+        keys.SetFloat(SavedKeyNames.MusicVol, 0.3f);
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
 
-        host.Load(new MainMenuScene());
-        host.Step();
-        return host;
-    }
-
-    private static void Tap(HeadlessHost host, HeadlessInput input, string button)
-    {
-        var centre = host.Scene.Find(button)!.GetComponent<Button>()!.Rect.Center;
-        input.TapAt(centre.X, centre.Y);
-        host.Step();
+        Assert.Equal(0, keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(0.3f, keys.GetFloat(SavedKeyNames.MusicVol));
+        Assert.False(keys.HasKey(SavedKeyNames.SoundVol));
     }
 }

@@ -42,11 +42,11 @@ internal sealed class SceneHost
 
     public GameEngine Engine => Host.Engine;
 
-    /// <summary>Replaces the current scene with the named scene of the build list, built in one go.</summary>
+    /// <summary>Replaces the current scene with the named scene of the build list, built in one go, and runs its first frame.</summary>
     public void Load(string name)
     {
         Host.Engine.Scenes.Load(name);
-        Host.Step();
+        Host.Step(2);
     }
 
     public SceneObject Find(string name) => Host.Scene.Find(name) ?? throw new InvalidOperationException("no object named " + name);

@@ -2,9 +2,9 @@ using RailDrive.Engine;
 using RailDrive.Engine.UI;
 using Timer = RailDrive.Game.Gameplay.Timer;
 
-namespace RailDrive.Content.Scenes.Parts;
+namespace RailDrive.Content.Scenes;
 
-/// <summary>Shows the level timer's minute and second texts; the strings are the timer's own, so nothing is built per frame.</summary>
+/// <summary>Shows the level timer's minutes and seconds, as the timer keeps them, in two HUD texts.</summary>
 public sealed class TimerReadout : Component
 {
     public Timer? timer;
@@ -18,6 +18,7 @@ public sealed class TimerReadout : Component
             return;
         }
 
+        // The timer hands out the same text objects each second, so nothing is built here.
         if (minutes is { } m && !ReferenceEquals(m.Value, t.minuteText))
         {
             m.Value = t.minuteText;
