@@ -19,6 +19,9 @@ public sealed unsafe class GpuMeshBuilder
     private readonly List<(byte R, byte G, byte B, byte A)> colors = [];
     private readonly List<ushort> indices = [];
     private readonly List<RaylibMesh> done = [];
+    private readonly List<int> kept = [];
+    private int[] remap = [];
+    private int[] order = [];
 
     /// <summary>Mirrors a point or direction from game axes into drawing axes (and back).</summary>
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -34,6 +37,13 @@ public sealed unsafe class GpuMeshBuilder
         var n = mesh.Normals;
         var c = mesh.Colors;
         var idx = mesh.Indices;
+
+        // A mesh that fits a fresh GPU mesh starts one rather than being split into loose triangles.
+        if (p.Length > MaximumVertices - positions.Count && p.Length <= MaximumVertices)
+        {
+            Cut();
+        }
+
         if (p.Length <= MaximumVertices - positions.Count)
         {
             var start = positions.Count;
@@ -52,24 +62,88 @@ public sealed unsafe class GpuMeshBuilder
             return;
         }
 
-        // Too big for what is left of this mesh: triangle by triangle, starting new meshes as they fill.
+        // Bigger than any one GPU mesh: triangle by triangle, starting new meshes as they fill.
         for (var t = 0; t + 2 < idx.Length; t += 3)
         {
-            if (positions.Count + 3 > MaximumVertices)
+            AddTriangle(p, n, c, idx, t, transform, tint, mirror);
+        }
+    }
+
+    /// <summary>
+    /// Adds, as <see cref="Add"/> does, only the triangles of at least <paramref name="minimumArea"/>
+    /// square metres once moved: the far version of scenery, where small parts (sleepers, posts)
+    /// would cover less than a few pixels.
+    /// </summary>
+    public void AddCoarse(Mesh mesh, Matrix4x4 transform, Color tint, bool mirror, float minimumArea)
+    {
+        var p = mesh.Positions;
+        var n = mesh.Normals;
+        var c = mesh.Colors;
+        var idx = mesh.Indices;
+        if (remap.Length < p.Length)
+        {
+            remap = new int[p.Length];
+            order = new int[p.Length];
+        }
+
+        Array.Fill(remap, -1, 0, p.Length);
+        kept.Clear();
+        var used = 0;
+        var twiceMinimum = 2f * minimumArea;
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+        {
+            var a = Vector3.Transform(p[idx[t]], transform);
+            var b = Vector3.Transform(p[idx[t + 1]], transform);
+            var d = Vector3.Transform(p[idx[t + 2]], transform);
+            if (Vector3.Cross(b - a, d - a).Length() < twiceMinimum)
             {
-                Cut();
+                continue;
             }
 
-            var start = positions.Count;
+            kept.Add(t);
             for (var k = 0; k < 3; k++)
             {
                 var v = idx[t + k];
+                if (remap[v] < 0)
+                {
+                    order[used] = v;
+                    remap[v] = used++;
+                }
+            }
+        }
+
+        if (used == 0)
+        {
+            return;
+        }
+
+        if (used > MaximumVertices - positions.Count)
+        {
+            Cut();
+        }
+
+        if (used <= MaximumVertices - positions.Count)
+        {
+            var start = positions.Count;
+            for (var i = 0; i < used; i++)
+            {
+                var v = order[i];
                 AddVertex(p[v], v < n.Length ? n[v] : Vector3.UnitY, v < c.Length ? c[v] : Color.White, transform, tint, mirror);
             }
 
-            indices.Add((ushort)start);
-            indices.Add((ushort)(start + 2));
-            indices.Add((ushort)(start + 1));
+            foreach (var t in kept)
+            {
+                indices.Add((ushort)(start + remap[idx[t]]));
+                indices.Add((ushort)(start + remap[idx[t + 2]]));
+                indices.Add((ushort)(start + remap[idx[t + 1]]));
+            }
+
+            return;
+        }
+
+        foreach (var t in kept)
+        {
+            AddTriangle(p, n, c, idx, t, transform, tint, mirror);
         }
     }
 
@@ -80,6 +154,25 @@ public sealed unsafe class GpuMeshBuilder
         var result = new List<RaylibMesh>(done);
         done.Clear();
         return result;
+    }
+
+    private void AddTriangle(ReadOnlySpan<Vector3> p, ReadOnlySpan<Vector3> n, ReadOnlySpan<Color> c, ReadOnlySpan<int> idx, int t, Matrix4x4 transform, Color tint, bool mirror)
+    {
+        if (positions.Count + 3 > MaximumVertices)
+        {
+            Cut();
+        }
+
+        var start = positions.Count;
+        for (var k = 0; k < 3; k++)
+        {
+            var v = idx[t + k];
+            AddVertex(p[v], v < n.Length ? n[v] : Vector3.UnitY, v < c.Length ? c[v] : Color.White, transform, tint, mirror);
+        }
+
+        indices.Add((ushort)start);
+        indices.Add((ushort)(start + 2));
+        indices.Add((ushort)(start + 1));
     }
 
     private void AddVertex(Vector3 position, Vector3 normal, Color color, Matrix4x4 transform, Color tint, bool mirror)

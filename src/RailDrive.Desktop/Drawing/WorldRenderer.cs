@@ -12,12 +12,26 @@ namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D world through the camera the game shows. Each mesh goes to the GPU once per scene;
-/// static scenery is merged into a few large meshes, rebuilt only when the set of static renderers
-/// changes; everything else is drawn per renderer from its shared mesh. Without a camera there is sky.
+/// static scenery is merged cell by cell of the ground into a few large meshes, rebuilt only when
+/// the set of static renderers changes; everything else is drawn per renderer from its shared mesh.
+/// Cells and renderers wholly outside the view are skipped, and far cells are drawn without the
+/// triangles too small to see from there. Without a camera there is sky.
 /// A vibration's shake moves the eye across the view, never the world.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
+    /// <summary>Side of the square ground cells that static scenery is merged by, in metres.</summary>
+    public const float CellSize = 120f;
+
+    /// <summary>Beyond this distance a scenery cell is drawn coarse.</summary>
+    public const float FarDistance = 300f;
+
+    /// <summary>
+    /// Triangles smaller than this (square metres) are left out of coarse cells: from
+    /// <see cref="FarDistance"/> on, such a triangle covers at most a few pixels.
+    /// </summary>
+    public const float FarMinimumArea = 0.5f;
+
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly GameEngine engine;
@@ -26,7 +40,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Material fallback;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<int, List<RaylibMesh>> uploaded = [];
-    private List<RaylibMesh> scenery = [];
+    private readonly List<SceneryCell> scenery = [];
     private int sceneryVersion = -1;
     private bool disposed;
 
@@ -81,6 +95,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             camera.FieldOfView,
             CameraProjection.Perspective);
 
+        var height = Raylib.GetScreenHeight();
+        var aspect = height > 0 ? Raylib.GetScreenWidth() / (float)height : 1f;
+        var frustum = new ViewFrustum(eye, t.Forward, up, camera.FieldOfView, aspect, camera.Near, camera.Far);
+
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
@@ -90,15 +108,26 @@ public sealed unsafe class WorldRenderer : IDisposable
         SetLook(GameColor.White, GameColor.Black);
         for (var i = 0; i < scenery.Count; i++)
         {
-            Raylib.DrawMesh(scenery[i], material, Matrix4x4.Identity);
-            DrawCalls++;
+            var cell = scenery[i];
+            if (!frustum.MaySee(cell.Bounds))
+            {
+                continue;
+            }
+
+            var near = Vector3.DistanceSquared(Vector3.Clamp(eye, cell.Bounds.Min, cell.Bounds.Max), eye) <= FarDistance * FarDistance;
+            var meshes = near ? cell.Meshes : cell.FarMeshes;
+            for (var m = 0; m < meshes.Count; m++)
+            {
+                Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
         }
 
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn || IsScenery(r))
+            if (!r.IsDrawn || IsScenery(r) || !frustum.MaySee(r.WorldBounds))
             {
                 continue;
             }
@@ -167,19 +196,63 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void RebuildScenery(RenderList list)
     {
-        Unload(scenery);
+        UnloadScenery();
+        var cells = new Dictionary<(int X, int Z), SceneryCell>();
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
-            if (r.IsDrawn && IsScenery(r))
+            if (!r.IsDrawn || !IsScenery(r))
+            {
+                continue;
+            }
+
+            var bounds = r.WorldBounds;
+            var centre = bounds.Center;
+            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (cells.TryGetValue(key, out var cell))
+            {
+                cell.Bounds = cell.Bounds.Union(bounds);
+            }
+            else
+            {
+                cell = new SceneryCell { Bounds = bounds };
+                cells.Add(key, cell);
+            }
+
+            cell.Members.Add(r);
+        }
+
+        foreach (var cell in cells.Values)
+        {
+            foreach (var r in cell.Members)
             {
                 builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
             }
+
+            cell.Meshes = builder.Finish();
+            foreach (var r in cell.Members)
+            {
+                builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+            }
+
+            cell.FarMeshes = builder.Finish();
+            cell.Members.Clear();
+            scenery.Add(cell);
         }
 
-        scenery = builder.Finish();
         sceneryVersion = list.StaticVersion;
+    }
+
+    private void UnloadScenery()
+    {
+        foreach (var cell in scenery)
+        {
+            Unload(cell.Meshes);
+            Unload(cell.FarMeshes);
+        }
+
+        scenery.Clear();
     }
 
     private void DrawEffects(RenderList list)
@@ -210,8 +283,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploaded.Clear();
-        Unload(scenery);
-        scenery = [];
+        UnloadScenery();
         sceneryVersion = -1;
     }
 

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using RailDrive.Desktop.Drawing;
+using RailDrive.Desktop.Window;
+using RailDrive.Engine.Rendering;
+using GameColor = RailDrive.Engine.Rendering.Color;
+using Mesh = RailDrive.Engine.Rendering.Mesh;
+
+namespace RailDrive.Desktop.Tests.Window;
+
+/// <summary>Meshes as they reach the GPU. Uploading needs a window (xvfb-run -a).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GpuMeshBuilderTests
+{
+    private readonly GpuMeshBuilder builder = new();
+
+    [SkippableFact]
+    public void A_coarse_copy_keeps_the_big_triangles_and_only_the_corners_they_use()
+    {
+        using var window = OpenWindow();
+
+        // A 10 m box (faces of 100 m²) among 20 sleepers 2.6 × 0.25 × 0.15 m.
+        var parts = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(10f, 10f, 10f), GameColor.White);
+        for (var i = 0; i < 20; i++)
+        {
+            parts.AddBox(new Vector3(0f, 6f, i * 0.6f), new Vector3(2.6f, 0.15f, 0.25f), GameColor.White);
+        }
+
+        var mesh = parts.Build("parts");
+        builder.Add(mesh, Matrix4x4.Identity, GameColor.White, mirror: true);
+        var full = builder.Finish();
+        builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: true, WorldRenderer.FarMinimumArea);
+        var coarse = builder.Finish();
+
+        // Scaled up five times, the sleepers' tops and sides are big enough to keep; their ends are not.
+        builder.AddCoarse(mesh, Matrix4x4.CreateScale(5f), GameColor.White, mirror: true, WorldRenderer.FarMinimumArea);
+        var scaled = builder.Finish();
+        try
+        {
+            Assert.Equal(mesh.Indices.Length / 3, Assert.Single(full).TriangleCount);
+            var box = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(10f, 10f, 10f), GameColor.White).Build("box");
+            var kept = Assert.Single(coarse);
+            Assert.Equal(box.Indices.Length / 3, kept.TriangleCount);
+            Assert.Equal(box.Positions.Length, kept.VertexCount);
+            Assert.Equal((box.Indices.Length / 3) + (20 * 8), Assert.Single(scaled).TriangleCount);
+        }
+        finally
+        {
+            Unload(full);
+            Unload(coarse);
+            Unload(scaled);
+        }
+    }
+
+    [SkippableFact]
+    public void A_mesh_that_fits_a_fresh_gpu_mesh_is_never_cut_into_loose_triangles()
+    {
+        using var window = OpenWindow();
+
+        var big = Grid(40_000);
+        builder.Add(big, Matrix4x4.Identity, GameColor.White, mirror: true);
+        builder.Add(big, Matrix4x4.CreateTranslation(0f, 0f, 500f), GameColor.White, mirror: true);
+        var meshes = builder.Finish();
+        try
+        {
+            Assert.Equal(2, meshes.Count);
+            Assert.All(meshes, m => Assert.Equal(big.Positions.Length, m.VertexCount));
+        }
+        finally
+        {
+            Unload(meshes);
+        }
+    }
+
+    private static GameWindow OpenWindow()
+    {
+        var missing = DisplayProbe.WhyNoDisplay();
+        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        var window = GameWindow.Open(out var error);
+        Assert.True(window is not null, error);
+        return window;
+    }
+
+    // A flat grid of quads with about this many corners.
+    private static Mesh Grid(int vertices)
+    {
+        var b = new MeshBuilder();
+        var quads = vertices / 4;
+        for (var i = 0; i < quads; i++)
+        {
+            var x = i % 100;
+            var z = i / 100;
+            b.AddQuad(new Vector3(x, 0f, z), new Vector3(x, 0f, z + 1f), new Vector3(x + 1f, 0f, z + 1f), new Vector3(x + 1f, 0f, z), GameColor.White);
+        }
+
+        return b.Build("grid");
+    }
+
+    private static void Unload(List<Raylib_cs.Mesh> meshes)
+    {
+        foreach (var m in meshes)
+        {
+            Raylib.UnloadMesh(m);
+        }
+    }
+}
