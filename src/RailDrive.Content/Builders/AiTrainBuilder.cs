@@ -5,8 +5,8 @@ namespace RailDrive.Content.Builders;
 
 /// <summary>
 /// An AI train (tagged "Enemy") on its line at its speed. One with a start place waits switched off
-/// for the player to get there; the train that releases it and its hold at a signal are the track
-/// scripts' part.
+/// until the player's train reaches that place (<see cref="AiReleaseTrigger"/>, until the track
+/// scripts release it themselves); its hold at a signal is the track scripts' part.
 /// </summary>
 public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
 {
@@ -16,9 +16,11 @@ public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
     {
         var spline = context.Track.Line(item.LineName);
         var train = TrainBuilder.Ai(context.Root, item.Subject, line, spline, item.At, item.Cars, item.Speed, item.Direction, LocomotiveKind.FreightDiesel);
-        if (item.Start is not null)
+        if (item.Start is { } start)
         {
             train.SetActive(false);
+            var from = context.Layout.Line(start.LineName);
+            Volumes.At(context.Root, item.Subject + " release", from, start.At, 4f).Add(new AiReleaseTrigger { train = train });
         }
 
         if (context.AiTrain is null)

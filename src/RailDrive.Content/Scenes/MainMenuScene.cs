@@ -5,7 +5,7 @@ using RailDrive.Engine.UI;
 
 namespace RailDrive.Content.Scenes;
 
-/// <summary>"MainMenu", a stand-in until the front end exists: the coin balance, the test track, the three levels and quit.</summary>
+/// <summary>"MainMenu", a stand-in until the front end exists: the coin balance, the test track, levels 1 and 2, the race and quit.</summary>
 public sealed class MainMenuScene : ISceneFactory
 {
     public const string SceneName = "MainMenu";
@@ -34,8 +34,10 @@ public sealed class MainMenuScene : ISceneFactory
         for (var i = 0; i < Levels; i++)
         {
             var level = i;
-            var label = "LEVEL " + (i + 1).ToString(CultureInfo.InvariantCulture);
-            Hud.Button(ui, "Level " + (i + 1).ToString(CultureInfo.InvariantCulture), Hud.At(0.5f, 0f, (i - 1) * 440f, 500f, 400f, 140f), label, Hud.Go,
+
+            // The last of the three is the race.
+            var name = i == Levels - 1 ? "Race" : "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            Hud.Button(ui, name, Hud.At(0.5f, 0f, (i - 1) * 440f, 500f, 400f, 140f), name.ToUpperInvariant(), i == Levels - 1 ? Hud.Warn : Hud.Go,
                 i == 0 ? InputAction.Confirm : InputAction.None, () => menu.PlayLevel(level));
         }
 

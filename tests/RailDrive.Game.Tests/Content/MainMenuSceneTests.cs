@@ -10,6 +10,7 @@ public sealed class MainMenuSceneTests
     public void TheMenuShowsTheCoinBalance()
     {
         var game = new SceneHost();
+        game.Engine.Keys.SetInt(SavedKeyNames.firstTimePlayed, 1);
         game.Engine.Keys.SetInt(SavedKeyNames.coins, 4500);
         game.Load(MainMenuScene.SceneName);
         game.Host.Step();
@@ -19,7 +20,8 @@ public sealed class MainMenuSceneTests
 
     [Theory]
     [InlineData("Level 1", 0)]
-    [InlineData("Level 3", 2)]
+    [InlineData("Level 2", 1)]
+    [InlineData("Race", 2)]
     public void ALevelButtonLoadsThatLevelOfTheFirstCareerBehindTheLoadingBar(string button, int level)
     {
         var game = new SceneHost(mode: 1, currentLevel: 7);
@@ -61,5 +63,37 @@ public sealed class MainMenuSceneTests
         game.Widget<Button>("Quit").Click();
 
         Assert.True(game.Host.Device!.QuitCalled);
+        Assert.True(game.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void TheFirstRunStartsWithFiveHundredCoinsAndFullVolumes()
+    {
+        var game = new SceneHost();
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
+
+        var keys = game.Engine.Keys;
+        Assert.Equal(500, keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(1, keys.GetInt(SavedKeyNames.firstTimePlayed));
+        Assert.Equal(1f, keys.GetFloat(SavedKeyNames.SoundVol));
+        Assert.Equal(1f, keys.GetFloat(SavedKeyNames.MusicVol));
+        Assert.Equal("500", game.Widget<Text>("Coins").Value);
+    }
+
+    [Fact]
+    public void ALaterRunKeepsTheSavedCoinsAndVolumes()
+    {
+        var game = new SceneHost();
+        var keys = game.Engine.Keys;
+        keys.SetInt(SavedKeyNames.firstTimePlayed, 1);
+        keys.SetInt(SavedKeyNames.coins, 0);
+        keys.SetFloat(SavedKeyNames.MusicVol, 0.3f);
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
+
+        Assert.Equal(0, keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(0.3f, keys.GetFloat(SavedKeyNames.MusicVol));
+        Assert.False(keys.HasKey(SavedKeyNames.SoundVol));
     }
 }
