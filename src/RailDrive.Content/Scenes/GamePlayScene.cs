@@ -1,3 +1,4 @@
+using RailDrive.Game.Ads;
 using System.Globalization;
 using RailDrive.Content.Builders;
 using RailDrive.Content.Levels;
@@ -46,6 +47,7 @@ public sealed class GamePlayScene : ISceneFactory
         var steps = levels.Count + 3f;
         var step = 0f;
 
+        scene.Add("Ads").Add(new AdsManager());
         var managerObject = scene.Add("GameManager");
         var timer = managerObject.Add(new Timer());
         managerObject.Add(new SoundSource());

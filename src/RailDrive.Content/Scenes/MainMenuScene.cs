@@ -1,3 +1,4 @@
+using RailDrive.Game.Ads;
 using System.Globalization;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Scenes;
@@ -25,6 +26,8 @@ public sealed class MainMenuScene : ISceneFactory
         var coins = Hud.Label(ui, "Coins", Hud.At(1f, 0f, -50f, 50f, 200f, 70f), "0", 48f, TextAlignment.MiddleRight, Hud.Warn);
 
         var loading = Hud.LoadingPanel(scene);
+        // The first scene that holds the ad manager keeps it for the whole run; later ones stand down.
+        scene.Add("Ads").Add(new AdsManager());
         var menuObject = scene.Add("Main menu");
         menuObject.Add(new NormalTime());
         var loader = menuObject.Add(new SceneLoader { loadingPanel = loading.Panel, loadingBar = loading.Bar });

@@ -3,6 +3,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Services;
 using RailDrive.Game.Ads;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
@@ -26,6 +27,9 @@ internal sealed class SceneHost
 
         Host = new HeadlessHost();
         Input = HeadlessInput.AttachTo(Host.Engine);
+
+        // The scenes hold the ad manager; these runs test the game, so no house ad fills.
+        Host.Engine.Services.Set(new AdSettings { HouseAdFillRate = 0f });
         Host.Engine.Keys.SetInt(SavedKeyNames.Mode, mode);
         Host.Engine.Keys.SetInt(SavedKeyNames.CurrentLevel, currentLevel);
         Host.Engine.Keys.SetInt(SavedKeyNames.CurrentPlayer, currentPlayer);
