@@ -14,6 +14,9 @@ public sealed unsafe class GpuMeshBuilder
 {
     public const int MaximumVertices = ushort.MaxValue;
 
+    /// <summary>Corners are put on a grid of this many steps a metre.</summary>
+    public const float SnapSteps = 1024f;
+
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
     private readonly List<(byte R, byte G, byte B, byte A)> colors = [];
@@ -156,6 +159,11 @@ public sealed unsafe class GpuMeshBuilder
         return result;
     }
 
+    // Corners meant to meet (the edges of neighbouring ground tiles) often miss by a rounding
+    // error; put on one fine grid they meet exactly, and no hairline of what lies below shows.
+    private static Vector3 Snap(Vector3 p) =>
+        new(MathF.Round(p.X * SnapSteps) / SnapSteps, MathF.Round(p.Y * SnapSteps) / SnapSteps, MathF.Round(p.Z * SnapSteps) / SnapSteps);
+
     private void AddTriangle(ReadOnlySpan<Vector3> p, ReadOnlySpan<Vector3> n, ReadOnlySpan<Color> c, ReadOnlySpan<int> idx, int t, Matrix4x4 transform, Color tint, bool mirror)
     {
         if (positions.Count + 3 > MaximumVertices)
@@ -177,7 +185,7 @@ public sealed unsafe class GpuMeshBuilder
 
     private void AddVertex(Vector3 position, Vector3 normal, Color color, Matrix4x4 transform, Color tint, bool mirror)
     {
-        var p = Vector3.Transform(position, transform);
+        var p = Snap(Vector3.Transform(position, transform));
         var n = Vector3.TransformNormal(normal, transform);
         var length = n.Length();
         n = length > 1e-6f ? n / length : Vector3.UnitY;

@@ -3,15 +3,19 @@ using RaylibMesh = Raylib_cs.Mesh;
 
 namespace RailDrive.Desktop.Drawing;
 
-/// <summary>The static scenery of one ground cell: its GPU meshes and the box around them.</summary>
+/// <summary>The static scenery of one ground cell at each level of detail, and the box around it.</summary>
 internal sealed class SceneryCell
 {
     public MeshBounds Bounds { get; set; }
 
+    /// <summary>The renderers merged here; held only while the cell is built.</summary>
     public List<MeshRenderer> Members { get; } = [];
 
     public List<RaylibMesh> Meshes { get; set; } = [];
 
-    /// <summary>The same without its small triangles, for when the cell is far away.</summary>
+    /// <summary>The same without its small triangles.</summary>
     public List<RaylibMesh> FarMeshes { get; set; } = [];
+
+    /// <summary>The far version with flat ground summed up.</summary>
+    public List<RaylibMesh> DistantMeshes { get; set; } = [];
 }

@@ -12,26 +12,13 @@ namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
 /// Draws the 3D world through the camera the game shows. Each mesh goes to the GPU once per scene;
-/// static scenery is merged cell by cell of the ground into a few large meshes, rebuilt only when
-/// the set of static renderers changes; everything else is drawn per renderer from its shared mesh.
-/// Cells and renderers wholly outside the view are skipped, and far cells are drawn without the
-/// triangles too small to see from there. Without a camera there is sky.
-/// A vibration's shake moves the eye across the view, never the world.
+/// static scenery is merged into batches (<see cref="SceneryBatches"/>), rebuilt only when the set
+/// of static renderers changes; everything else is drawn per renderer from its shared mesh, unless
+/// it lies wholly outside the view. Without a camera there is sky. A vibration's shake moves the
+/// eye across the view, never the world.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
-    /// <summary>Side of the square ground cells that static scenery is merged by, in metres.</summary>
-    public const float CellSize = 120f;
-
-    /// <summary>Beyond this distance a scenery cell is drawn coarse.</summary>
-    public const float FarDistance = 300f;
-
-    /// <summary>
-    /// Triangles smaller than this (square metres) are left out of coarse cells: from
-    /// <see cref="FarDistance"/> on, such a triangle covers at most a few pixels.
-    /// </summary>
-    public const float FarMinimumArea = 0.5f;
-
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly GameEngine engine;
@@ -40,8 +27,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Material fallback;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<int, List<RaylibMesh>> uploaded = [];
-    private readonly List<SceneryCell> scenery = [];
-    private int sceneryVersion = -1;
+    private readonly SceneryBatches scenery = new();
     private bool disposed;
 
     public WorldRenderer(GameEngine engine, EngineLog log, ScreenShake? shake = null)
@@ -74,9 +60,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         var list = RenderList.Of(engine);
-        if (list.StaticVersion != sceneryVersion)
+        if (list.StaticVersion != scenery.Version)
         {
-            RebuildScenery(list);
+            scenery.Rebuild(list);
         }
 
         var t = camera.Transform;
@@ -102,32 +88,47 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
-        shader?.SetView(GpuMeshBuilder.Mirror(eye), new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
+        shader?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
         var material = shader?.Material ?? fallback;
 
+        // Opaque movers first: they stand in front of most scenery, which the depth test then
+        // leaves unshaded behind them. See-through ones go over the scenery.
+        DrawRenderers(list, frustum, material, seeThrough: false);
         SetLook(GameColor.White, GameColor.Black);
-        for (var i = 0; i < scenery.Count; i++)
-        {
-            var cell = scenery[i];
-            if (!frustum.MaySee(cell.Bounds))
-            {
-                continue;
-            }
+        DrawCalls += scenery.Draw(frustum, eye, material);
+        DrawRenderers(list, frustum, material, seeThrough: true);
 
-            var near = Vector3.DistanceSquared(Vector3.Clamp(eye, cell.Bounds.Min, cell.Bounds.Max), eye) <= FarDistance * FarDistance;
-            var meshes = near ? cell.Meshes : cell.FarMeshes;
-            for (var m = 0; m < meshes.Count; m++)
-            {
-                Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
-                DrawCalls++;
-            }
+        DrawEffects(list);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
         }
 
+        disposed = true;
+        ReleaseMeshes();
+        scenery.Dispose();
+        shader?.Dispose();
+        Raylib.UnloadMaterial(fallback);
+    }
+
+    private static Raylib_cs.Color ToRaylib(GameColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Material material, bool seeThrough)
+    {
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn || IsScenery(r) || !frustum.MaySee(r.WorldBounds))
+            if (!r.IsDrawn || (r.Color.A < 1f) != seeThrough || SceneryBatches.Takes(r) || !frustum.MaySee(r.WorldBounds))
             {
                 continue;
             }
@@ -143,31 +144,6 @@ public sealed unsafe class WorldRenderer : IDisposable
                 DrawCalls++;
             }
         }
-
-        DrawEffects(list);
-        Raylib.EndMode3D();
-    }
-
-    public void Dispose()
-    {
-        if (disposed)
-        {
-            return;
-        }
-
-        disposed = true;
-        ReleaseMeshes();
-        shader?.Dispose();
-        Raylib.UnloadMaterial(fallback);
-    }
-
-    // Lit scenery is drawn on its own: its light is per renderer, not per vertex.
-    private static bool IsScenery(MeshRenderer r) => r.IsStatic && r.Emissive == GameColor.Black;
-
-    private static Raylib_cs.Color ToRaylib(GameColor c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
     }
 
     private void SetLook(GameColor tint, GameColor emissive)
@@ -192,67 +168,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         return meshes;
-    }
-
-    private void RebuildScenery(RenderList list)
-    {
-        UnloadScenery();
-        var cells = new Dictionary<(int X, int Z), SceneryCell>();
-        var renderers = list.Renderers;
-        for (var i = 0; i < renderers.Length; i++)
-        {
-            var r = renderers[i];
-            if (!r.IsDrawn || !IsScenery(r))
-            {
-                continue;
-            }
-
-            var bounds = r.WorldBounds;
-            var centre = bounds.Center;
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-            if (cells.TryGetValue(key, out var cell))
-            {
-                cell.Bounds = cell.Bounds.Union(bounds);
-            }
-            else
-            {
-                cell = new SceneryCell { Bounds = bounds };
-                cells.Add(key, cell);
-            }
-
-            cell.Members.Add(r);
-        }
-
-        foreach (var cell in cells.Values)
-        {
-            foreach (var r in cell.Members)
-            {
-                builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
-            }
-
-            cell.Meshes = builder.Finish();
-            foreach (var r in cell.Members)
-            {
-                builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
-            }
-
-            cell.FarMeshes = builder.Finish();
-            cell.Members.Clear();
-            scenery.Add(cell);
-        }
-
-        sceneryVersion = list.StaticVersion;
-    }
-
-    private void UnloadScenery()
-    {
-        foreach (var cell in scenery)
-        {
-            Unload(cell.Meshes);
-            Unload(cell.FarMeshes);
-        }
-
-        scenery.Clear();
     }
 
     private void DrawEffects(RenderList list)
@@ -283,8 +198,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         uploaded.Clear();
-        UnloadScenery();
-        sceneryVersion = -1;
+        scenery.Clear();
     }
 
     private static void Unload(List<RaylibMesh> meshes)

@@ -15,12 +15,11 @@ public sealed unsafe class WorldShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         out vec4 shade;
-        out vec3 worldPosition;
+        out float depth;
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -28,32 +27,31 @@ public sealed unsafe class WorldShader : IDisposable
             float sky = 0.5 + 0.5 * n.y;
             float light = 0.38 + 0.22 * sky + 0.55 * sun;
             shade = vertexColor * colDiffuse * vec4(vec3(light), 1.0);
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+
+            // A perspective view's w is the distance along the view: it interpolates exactly, so
+            // haze stays right across the largest triangle at the cost of one value per pixel.
+            depth = gl_Position.w;
         }
         """;
 
     private const string Fragment = """
         #version 330
         in vec4 shade;
-        in vec3 worldPosition;
+        in float depth;
         uniform vec4 emissive;
-        uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
         out vec4 finalColor;
         void main()
         {
-            vec3 lit = shade.rgb + emissive.rgb;
-            float d = distance(worldPosition, viewPosition);
-            float haze = clamp((d - fogStart) / max(fogEnd - fogStart, 1.0), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor.rgb, haze * haze), shade.a);
+            float haze = clamp((depth - fogStart) / max(fogEnd - fogStart, 1.0), 0.0, 1.0);
+            finalColor = vec4(mix(shade.rgb + emissive.rgb, fogColor.rgb, haze * haze), shade.a);
         }
         """;
 
     private readonly int emissive;
-    private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogStart;
     private readonly int fogEnd;
@@ -65,7 +63,6 @@ public sealed unsafe class WorldShader : IDisposable
         Shader = shader;
         Material = material;
         emissive = Raylib.GetShaderLocation(shader, "emissive");
-        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
@@ -98,10 +95,9 @@ public sealed unsafe class WorldShader : IDisposable
 
     public void SetEmissive(Vector4 light) => Raylib.SetShaderValue(Shader, emissive, light, ShaderUniformDataType.Vec4);
 
-    /// <summary>The camera and the haze for this frame; <paramref name="far"/> is where the world fades out.</summary>
-    public void SetView(Vector3 cameraPosition, Vector4 haze, float far)
+    /// <summary>The haze for this frame; <paramref name="far"/> is the depth where the world fades out.</summary>
+    public void SetView(Vector4 haze, float far)
     {
-        Raylib.SetShaderValue(Shader, viewPosition, cameraPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, haze, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, fogStart, far * 0.35f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, fogEnd, far, ShaderUniformDataType.Float);

@@ -29,11 +29,11 @@ public sealed class GpuMeshBuilderTests
         var mesh = parts.Build("parts");
         builder.Add(mesh, Matrix4x4.Identity, GameColor.White, mirror: true);
         var full = builder.Finish();
-        builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: true, WorldRenderer.FarMinimumArea);
+        builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: true, SceneryBatches.FarMinimumArea);
         var coarse = builder.Finish();
 
         // Scaled up five times, the sleepers' tops and sides are big enough to keep; their ends are not.
-        builder.AddCoarse(mesh, Matrix4x4.CreateScale(5f), GameColor.White, mirror: true, WorldRenderer.FarMinimumArea);
+        builder.AddCoarse(mesh, Matrix4x4.CreateScale(5f), GameColor.White, mirror: true, SceneryBatches.FarMinimumArea);
         var scaled = builder.Finish();
         try
         {
@@ -65,6 +65,35 @@ public sealed class GpuMeshBuilderTests
         {
             Assert.Equal(2, meshes.Count);
             Assert.All(meshes, m => Assert.Equal(big.Positions.Length, m.VertexCount));
+        }
+        finally
+        {
+            Unload(meshes);
+        }
+    }
+
+    [SkippableFact]
+    public void Corners_that_miss_by_a_rounding_error_meet_once_merged()
+    {
+        using var window = OpenWindow();
+
+        // Two tiles whose shared edge misses by a fifth of a millimetre, as neighbouring ground
+        // tiles' edges do once each is placed far from the origin.
+        var edge = 0.3002f;
+        var west = new MeshBuilder().AddQuad(new Vector3(-10f, 0f, 0f), new Vector3(-10f, 0f, 10f), new Vector3(edge, 0f, 10f), new Vector3(edge, 0f, 0f), GameColor.White).Build("west");
+        var east = new MeshBuilder().AddQuad(new Vector3(0.3f, 0f, 0f), new Vector3(0.3f, 0f, 10f), new Vector3(10f, 0f, 10f), new Vector3(10f, 0f, 0f), GameColor.White).Build("east");
+        var far = Matrix4x4.CreateTranslation(1234.5f, -0.55f, 2345.6f);
+        Assert.NotEqual(Vector3.Transform(new Vector3(0.3f, 0f, 0f), far), Vector3.Transform(new Vector3(edge, 0f, 0f), far));
+        builder.Add(west, far, GameColor.White, mirror: true);
+        builder.Add(east, far, GameColor.White, mirror: true);
+        var meshes = builder.Finish();
+        try
+        {
+            var mesh = Assert.Single(meshes);
+            var corners = new HashSet<Vector3>(mesh.VerticesAs<Vector3>().ToArray());
+
+            // Eight corners, six places: the shared edge is one edge.
+            Assert.Equal(6, corners.Count);
         }
         finally
         {

@@ -91,6 +91,47 @@ public sealed class WorldDrawingTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(1.1f)]
+    public void Ground_out_to_the_distance_has_no_gaps_where_its_detail_changes(float heading)
+    {
+        var missing = DisplayProbe.WhyNoDisplay();
+        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+
+        var shot = temp.File("plain.png");
+        var code = DesktopApp.Run(["--frames", "3", "--screenshot", shot, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [Plain(heading)]);
+
+        Assert.Equal(DesktopApp.Success, code);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // From 2 m up the horizon is the middle row; the ground below it runs from the near
+            // cells through the far ones (a few rows down) to the summed-up distance (the rows
+            // nearest the horizon). Sky showing anywhere below would be a gap.
+            var sky = GameColor.Sky.ToBytes();
+            var holes = 0;
+            for (var y = (image.Height / 2) + 1; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - sky.R) + Math.Abs(c.G - sky.G) + Math.Abs(c.B - sky.B) < 6)
+                    {
+                        holes++;
+                    }
+                }
+            }
+
+            Assert.True(holes == 0, holes + " pixels of sky show through the ground");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static bool IsReddish(Raylib_cs.Color c) => c.R > 120 && c.G < 60 && c.B < 60;
 
     private static bool IsGreenish(Raylib_cs.Color c) => c.G > 120 && c.R < 60 && c.B < 60;
@@ -144,6 +185,16 @@ public sealed class WorldDrawingTests : IDisposable
         Block(scene, "Green", cube, new Vector3(-3f, 1f, 0f), Vector3.One * 2f, GameColor.Green, isStatic: false);
         Block(scene, "Slab", cube, new Vector3(0f, 6f, 5f), new Vector3(6f, 0.5f, 2f), GameColor.Yellow, isStatic: true);
         Block(scene, "Ground", cube, new Vector3(0f, -0.5f, 20f), new Vector3(200f, 1f, 200f), GameColor.Gray, isStatic: true);
+    });
+
+    // Patchwork ground 6 km across under an eye 2 m up, looking level along it.
+    private static ISceneFactory Plain(float heading) => new SceneFactory("Plain", scene =>
+    {
+        var eye = scene.Add("Eye");
+        eye.Transform.LocalPosition = new Vector3(3f, 2f - 0.55f, 7f);
+        eye.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(heading, 0f, 0f);
+        eye.Add(new GameCamera { Far = 2500f });
+        RailDrive.Content.Art.SceneryModels.BuildGround(scene.Add("Ground"), RailDrive.Content.Art.GroundKind.Grass, new Vector3(0f, -0.55f, 0f), 6000f);
     });
 
     private static void Block(Scene scene, string name, RailDrive.Engine.Rendering.Mesh mesh, Vector3 at, Vector3 size, GameColor color, bool isStatic)

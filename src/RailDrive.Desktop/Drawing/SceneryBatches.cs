@@ -1,0 +1,237 @@
+using System.Numerics;
+using Raylib_cs;
+using RailDrive.Engine.Rendering;
+using GameColor = RailDrive.Engine.Rendering.Color;
+using GameMesh = RailDrive.Engine.Rendering.Mesh;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace RailDrive.Desktop.Drawing;
+
+/// <summary>
+/// The static scenery, merged for drawing. Renderers are gathered by square ground cell and each
+/// cell is kept at three levels of detail: everything near the eye; farther off without triangles
+/// too small to see (sleepers, rails, posts); farther still with flat ground summed up as well.
+/// Cells are grouped in regions, and a region wholly in the distance is drawn in one go, so the
+/// many small far cells do not each cost a draw. What lies wholly outside the view is skipped.
+/// </summary>
+public sealed class SceneryBatches : IDisposable
+{
+    /// <summary>Side of a ground cell, in metres.</summary>
+    public const float CellSize = 120f;
+
+    /// <summary>Cells along each side of a region.</summary>
+    public const int RegionCells = 4;
+
+    /// <summary>Beyond this distance a cell is drawn without its small triangles.</summary>
+    public const float FarDistance = 150f;
+
+    /// <summary>Beyond this distance flat ground is drawn summed up.</summary>
+    public const float DistantDistance = 700f;
+
+    /// <summary>
+    /// Triangles smaller than this (square metres) are left out from <see cref="FarDistance"/> on,
+    /// where such a triangle covers at most a pixel or two.
+    /// </summary>
+    public const float FarMinimumArea = 0.5f;
+
+    /// <summary>
+    /// The same from <see cref="DistantDistance"/> on, where a pixel covers about a square metre
+    /// face on and much more at the low angles the ground is seen at.
+    /// </summary>
+    public const float DistantMinimumArea = 1.5f;
+
+    private readonly GpuMeshBuilder builder = new();
+    private readonly List<SceneryRegion> regions = [];
+
+    /// <summary>The renderer list's static version the batches were built from; -1 when empty.</summary>
+    public int Version { get; private set; } = -1;
+
+    /// <summary>Whether a renderer belongs to the merged scenery: static, and lit like the rest.</summary>
+    public static bool Takes(MeshRenderer r) => r.IsStatic && r.Emissive == GameColor.Black;
+
+    /// <summary>Builds the batches afresh from every drawn scenery renderer of <paramref name="list"/>.</summary>
+    public void Rebuild(RenderList list)
+    {
+        Clear();
+        var cells = new Dictionary<(int X, int Z), SceneryCell>();
+        var renderers = list.Renderers;
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsDrawn || !Takes(r))
+            {
+                continue;
+            }
+
+            var bounds = r.WorldBounds;
+            var key = ((int)MathF.Floor(bounds.Center.X / CellSize), (int)MathF.Floor(bounds.Center.Z / CellSize));
+            if (cells.TryGetValue(key, out var cell))
+            {
+                cell.Bounds = cell.Bounds.Union(bounds);
+            }
+            else
+            {
+                cell = new SceneryCell { Bounds = bounds };
+                cells.Add(key, cell);
+            }
+
+            cell.Members.Add(r);
+        }
+
+        var byRegion = new Dictionary<(int X, int Z), SceneryRegion>();
+        var summaries = new Dictionary<MeshRenderer, GameMesh?>();
+        foreach (var (key, cell) in cells)
+        {
+            BuildCell(cell, summaries);
+            var regionKey = (FloorDivide(key.X, RegionCells), FloorDivide(key.Z, RegionCells));
+            if (byRegion.TryGetValue(regionKey, out var region))
+            {
+                region.Bounds = region.Bounds.Union(cell.Bounds);
+            }
+            else
+            {
+                region = new SceneryRegion { Bounds = cell.Bounds };
+                byRegion.Add(regionKey, region);
+            }
+
+            region.Cells.Add(cell);
+        }
+
+        foreach (var region in byRegion.Values)
+        {
+            foreach (var cell in region.Cells)
+            {
+                foreach (var r in cell.Members)
+                {
+                    AddDistant(r, summaries);
+                }
+
+                cell.Members.Clear();
+            }
+
+            region.DistantMeshes = builder.Finish();
+            regions.Add(region);
+        }
+
+        Version = list.StaticVersion;
+    }
+
+    /// <summary>Draws what the view may see at the detail its distance from <paramref name="eye"/> calls for; returns the draw calls.</summary>
+    public int Draw(in ViewFrustum view, Vector3 eye, Material material)
+    {
+        var calls = 0;
+        for (var i = 0; i < regions.Count; i++)
+        {
+            var region = regions[i];
+            if (!view.MaySee(region.Bounds))
+            {
+                continue;
+            }
+
+            if (Distance(eye, region.Bounds) > DistantDistance)
+            {
+                calls += DrawAll(region.DistantMeshes, material);
+                continue;
+            }
+
+            var cells = region.Cells;
+            for (var c = 0; c < cells.Count; c++)
+            {
+                var cell = cells[c];
+                if (!view.MaySee(cell.Bounds))
+                {
+                    continue;
+                }
+
+                var distance = Distance(eye, cell.Bounds);
+                var meshes = distance <= FarDistance ? cell.Meshes
+                    : distance <= DistantDistance ? cell.FarMeshes
+                    : cell.DistantMeshes;
+                calls += DrawAll(meshes, material);
+            }
+        }
+
+        return calls;
+    }
+
+    /// <summary>Unloads every batch from the GPU.</summary>
+    public void Clear()
+    {
+        foreach (var region in regions)
+        {
+            foreach (var cell in region.Cells)
+            {
+                Unload(cell.Meshes);
+                Unload(cell.FarMeshes);
+                Unload(cell.DistantMeshes);
+            }
+
+            Unload(region.DistantMeshes);
+        }
+
+        regions.Clear();
+        Version = -1;
+    }
+
+    public void Dispose() => Clear();
+
+    /// <summary>Distance from a point to the nearest point of a box; zero inside it.</summary>
+    internal static float Distance(Vector3 point, MeshBounds box) => Vector3.Distance(Vector3.Clamp(point, box.Min, box.Max), point);
+
+    private static int FloorDivide(int value, int by) => (int)MathF.Floor(value / (float)by);
+
+    private static int DrawAll(List<RaylibMesh> meshes, Material material)
+    {
+        for (var m = 0; m < meshes.Count; m++)
+        {
+            Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+        }
+
+        return meshes.Count;
+    }
+
+    private static void Unload(List<RaylibMesh> meshes)
+    {
+        foreach (var m in meshes)
+        {
+            Raylib.UnloadMesh(m);
+        }
+
+        meshes.Clear();
+    }
+
+    private void BuildCell(SceneryCell cell, Dictionary<MeshRenderer, GameMesh?> summaries)
+    {
+        foreach (var r in cell.Members)
+        {
+            builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
+        }
+
+        cell.Meshes = builder.Finish();
+        foreach (var r in cell.Members)
+        {
+            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+        }
+
+        cell.FarMeshes = builder.Finish();
+        foreach (var r in cell.Members)
+        {
+            summaries[r] = FlatSummary.Of(r.Mesh!, r.Transform.LocalToWorld, r.Color);
+            AddDistant(r, summaries);
+        }
+
+        cell.DistantMeshes = builder.Finish();
+    }
+
+    private void AddDistant(MeshRenderer r, Dictionary<MeshRenderer, GameMesh?> summaries)
+    {
+        if (summaries[r] is { } summary)
+        {
+            builder.Add(summary, Matrix4x4.Identity, GameColor.White, mirror: true);
+        }
+        else
+        {
+            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, DistantMinimumArea);
+        }
+    }
+}
