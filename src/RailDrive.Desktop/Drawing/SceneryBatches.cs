@@ -23,20 +23,21 @@ public sealed class SceneryBatches : IDisposable
     public const int RegionCells = 4;
 
     /// <summary>Beyond this distance a cell is drawn without its small triangles.</summary>
-    public const float FarDistance = 150f;
+    public const float FarDistance = 100f;
 
     /// <summary>Beyond this distance flat ground is drawn summed up.</summary>
-    public const float DistantDistance = 700f;
+    public const float DistantDistance = 500f;
 
     /// <summary>
-    /// Triangles smaller than this (square metres) are left out from <see cref="FarDistance"/> on,
-    /// where such a triangle covers at most a pixel or two.
+    /// Triangles smaller than this (square metres) are left out from <see cref="FarDistance"/> on:
+    /// the rails and sleepers they mostly make up are seen edge-on from there, thinner than a pixel
+    /// from a driver's height, while the ballast under them stays.
     /// </summary>
     public const float FarMinimumArea = 0.5f;
 
     /// <summary>
-    /// The same from <see cref="DistantDistance"/> on, where a pixel covers about a square metre
-    /// face on and much more at the low angles the ground is seen at.
+    /// The same from <see cref="DistantDistance"/> on, where a pixel already covers half a square
+    /// metre face on, and far more at the low angles the ground is seen at.
     /// </summary>
     public const float DistantMinimumArea = 1.5f;
 
