@@ -4,7 +4,6 @@ using Raylib_cs;
 using RailDrive.Content;
 using RailDrive.Desktop.Tests.Hosting;
 using RailDrive.Desktop.Logging;
-using RailDrive.Desktop.Window;
 
 namespace RailDrive.Desktop.Tests.Window;
 
@@ -23,8 +22,7 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void The_game_opens_its_window_runs_hundreds_of_frames_and_leaves_a_picture()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var shot = temp.File("shot.png");
         var (code, stdout, stderr) = RunGame("--frames", "300", "--screenshot", shot, "--data-dir", temp.Path);
@@ -38,8 +36,7 @@ public sealed class GameWindowTests : IDisposable
     [SkippableFact]
     public void Driving_the_test_scene_with_the_throttle_held_moves_the_train_and_shows_the_world()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
         Skip.If(!GameScenes.BuildList().Any(f => f.Name == DrivingScene), "Skipped, the game has no '" + DrivingScene + "' scene to drive in yet.");
 
         var shot = temp.File("driving.png");

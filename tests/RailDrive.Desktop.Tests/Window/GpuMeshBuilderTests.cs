@@ -103,8 +103,7 @@ public sealed class GpuMeshBuilderTests
 
     private static GameWindow OpenWindow()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
         var window = GameWindow.Open(out var error);
         Assert.True(window is not null, error);
         return window;

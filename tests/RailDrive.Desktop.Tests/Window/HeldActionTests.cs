@@ -1,7 +1,6 @@
 using System.Globalization;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Tests.Hosting;
-using RailDrive.Desktop.Window;
 using RailDrive.Engine.Scenes;
 
 namespace RailDrive.Desktop.Tests.Window;
@@ -17,8 +16,7 @@ public sealed class HeldActionTests : IDisposable
     [SkippableFact]
     public void A_held_throttle_works_the_lever_through_the_window_s_input()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var report = temp.File("run.txt");
         var code = DesktopApp.Run(

@@ -15,8 +15,7 @@ public sealed class ScreenshotKeyTests : IDisposable
     [SkippableFact]
     public void Each_screenshot_asked_for_becomes_a_new_picture_in_the_data_folder()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var log = new EngineLog();
         var device = new DesktopDevice(log, launchBrowser: false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Tests.Hosting;
-using RailDrive.Desktop.Window;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using GameColor = RailDrive.Engine.Rendering.Color;
@@ -29,8 +28,7 @@ public sealed class UiDrawingTests : IDisposable
     [SkippableFact]
     public void Widgets_are_drawn_where_the_layout_puts_them_in_their_states()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var shot = temp.File("ui.png");
         var code = DesktopApp.Run(["--frames", "10", "--screenshot", shot, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [Gallery()]);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Tests.Hosting;
-using RailDrive.Desktop.Window;
 using RailDrive.Engine.Scenes;
 using GameCamera = RailDrive.Engine.Rendering.Camera;
 using GameColor = RailDrive.Engine.Rendering.Color;
@@ -20,8 +19,7 @@ public sealed class WorldDrawingTests : IDisposable
     [SkippableFact]
     public void The_highest_camera_shows_the_world_with_x_to_the_right_and_y_up()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var shot = temp.File("world.png");
         var code = DesktopApp.Run(["--frames", "5", "--screenshot", shot, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [World()]);
@@ -53,8 +51,7 @@ public sealed class WorldDrawingTests : IDisposable
     [SkippableFact]
     public void A_vibration_shakes_the_view_but_not_the_world()
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var still = temp.File("still.png");
         var shaken = temp.File("shaken.png");
@@ -97,8 +94,7 @@ public sealed class WorldDrawingTests : IDisposable
     [InlineData(1.1f)]
     public void Ground_out_to_the_distance_has_no_gaps_where_its_detail_changes(float heading)
     {
-        var missing = DisplayProbe.WhyNoDisplay();
-        Skip.If(missing is not null, "Skipped, no display for the game window: " + missing + " Run the tests under 'xvfb-run -a' to include it.");
+        WindowCollection.SkipWithoutDisplay();
 
         var shot = temp.File("plain.png");
         var code = DesktopApp.Run(["--frames", "3", "--screenshot", shot, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [Plain(heading)]);
