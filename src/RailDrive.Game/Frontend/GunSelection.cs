@@ -155,7 +155,7 @@ public sealed class GunSelection : Component
     }
 
     public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, lodning, load => asyncLevelLoad = load);
+        LoadingBar.Run(Scenes, LevelName, lodning, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnEnabled()
     {

@@ -79,7 +79,7 @@ public sealed class LevelSelection : Component
     public void OpenAd() => ExternalLinks.OpenCrossPromotion(Engine!);
 
     public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, LoadingDailog, load => asyncLevelLoad = load);
+        LoadingBar.Run(Scenes, LevelName, LoadingDailog, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnStart()
     {

@@ -13,10 +13,16 @@ internal static class LoadingBar
     /// <summary>
     /// Shows <paramref name="panel"/>, starts the load and waits for it. A scene that is not in the
     /// build list (the engine logs it) hides the panel again, so the player is not left on a
-    /// loading screen that never ends.
+    /// loading screen that never ends. A load already under way (<paramref name="running"/>) is
+    /// not replaced: a second button pressed while the first load runs would cancel it.
     /// </summary>
-    public static IEnumerator Run(SceneDirector scenes, string sceneName, SceneObject? panel, Action<SceneLoad?> store)
+    public static IEnumerator Run(SceneDirector scenes, string sceneName, SceneObject? panel, SceneLoad? running, Action<SceneLoad?> store)
     {
+        if (running is { Failed: false })
+        {
+            yield break;
+        }
+
         panel?.SetActive(true);
         var load = scenes.LoadInBackground(sceneName);
         store(load);
@@ -26,7 +32,12 @@ internal static class LoadingBar
             yield break;
         }
 
-        yield return Wait.ForLoad(load);
+        // A scene whose build throws stays unloaded (the engine logs it): take the panel away again.
+        yield return Wait.Until(() => load.IsDone || load.Failed);
+        if (load.Failed)
+        {
+            panel?.SetActive(false);
+        }
     }
 
     /// <summary>Sets the image to the load's progress; without an image, the log line instead.</summary>

@@ -26,7 +26,7 @@ public sealed class LoadingManager : Component
     }
 
     public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, panel: null, load => asyncLevelLoad = load);
+        LoadingBar.Run(Scenes, LevelName, panel: null, asyncLevelLoad, load => asyncLevelLoad = load);
 
     /// <summary>"46 %" for 45.6: the nearest whole number, a space and a percent sign.</summary>
     public static string PercentText(float percent) =>

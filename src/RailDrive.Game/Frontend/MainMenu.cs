@@ -105,7 +105,7 @@ public sealed class MainMenu : Component
 
     /// <summary>Starts the background load of <paramref name="LevelName"/>; the new scene replaces the menu.</summary>
     public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, panel: null, load => asyncLevelLoad = load);
+        LoadingBar.Run(Scenes, LevelName, panel: null, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnCreated()
     {

@@ -90,7 +90,7 @@ public sealed class ModeSelectionManger : Component
     }
 
     public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, LoadingDailog, load => asyncLevelLoad = load);
+        LoadingBar.Run(Scenes, LevelName, LoadingDailog, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnStart()
     {

@@ -184,7 +184,7 @@ public sealed class TrainSelection : Component
     }
 
     public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, lodning, load => asyncLevelLoad = load);
+        LoadingBar.Run(Scenes, LevelName, lodning, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnEnabled()
     {

@@ -108,6 +108,37 @@ public sealed class TrainSelectionTests
     }
 
     [Fact]
+    public void A_load_under_way_is_not_replaced_by_a_second_button()
+    {
+        var f = new FrontendFixture(buildSteps: 6);
+        var s = LoadShowroom(f);
+
+        s.Room.SelectRobot();
+        f.Host.Step(2);
+        s.Room.Back();
+        f.Host.Step(20);
+
+        Assert.Equal("LevelSelection", f.Current);
+    }
+
+    [Fact]
+    public void A_scene_that_fails_to_build_takes_the_loading_panel_away_and_leaves_the_buttons_working()
+    {
+        var f = new FrontendFixture(standIns: ["MainMenu"]);
+        f.Host.Scenes.Register(new Engine.Scenes.SceneFactory("LevelSelection", _ => throw new InvalidOperationException("broken")));
+        var s = LoadShowroom(f);
+
+        s.Room.SelectRobot();
+        f.Host.Step(5);
+        Assert.False(s.Room.lodning!.ActiveSelf);
+        Assert.Equal("ShowroomUnderTest", f.Current);
+
+        s.Room.Back();
+        f.RunUntilScene("MainMenu", 20);
+        Assert.Equal("MainMenu", f.Current);
+    }
+
+    [Fact]
     public void A_train_not_owned_is_never_selected()
     {
         var f = new FrontendFixture();
