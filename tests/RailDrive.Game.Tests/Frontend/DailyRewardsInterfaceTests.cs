@@ -195,6 +195,25 @@ public sealed class DailyRewardsInterfaceTests
         Assert.Equal(TimeSpan.Zero, p.Calendar.debugTime);
     }
 
+    [Fact]
+    public void The_integration_counts_each_claim_into_its_own_key_and_writes_it_at_once()
+    {
+        var f = new FrontendFixture();
+        f.Device.LocalNow = First;
+        var p = Open(f);
+        var integration = p.Calendar.Object.Add(new DailyRewardsIntegration());
+
+        p.Ui.Claim_Button();
+        f.Device.LocalNow = First.AddHours(25);
+        f.Host.Step();
+        p.Ui.Claim_Button();
+
+        Assert.Same(p.Calendar, integration.dailyRewards);
+        Assert.Equal(300, f.Keys.GetInt(SavedKeyNames.MY_REWARD_KEY));
+        Assert.False(f.Keys.HasUnsavedChanges);
+        Assert.Equal(["coins 100", "coins 200"], f.LinesStartingWith("coins "));
+    }
+
     internal sealed record RewardPanel(DailyRewardsInterface Ui, DailyRewards Calendar);
 
     /// <summary>
