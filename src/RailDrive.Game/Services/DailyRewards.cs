@@ -1,5 +1,6 @@
 using System.Globalization;
 using RailDrive.Engine;
+using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Services;
 
@@ -15,10 +16,10 @@ public sealed class DailyRewards : Component
     public const string RewardsTag = "Daily_Rewards";
 
     /// <summary>The last claim, as round-trip text in the invariant culture.</summary>
-    public const string LastClaimKey = "DailyRewardsLastClaim";
+    public const string LastClaimKey = SavedKeyNames.DailyRewardsLastClaim;
 
     /// <summary>The day (1-based) of the last claim; 0 before the first.</summary>
-    public const string LastDayKey = "DailyRewardsLastDay";
+    public const string LastDayKey = SavedKeyNames.DailyRewardsLastDay;
 
     public static readonly TimeSpan DayLength = TimeSpan.FromHours(24);
     public static readonly TimeSpan StreakLength = TimeSpan.FromHours(48);
