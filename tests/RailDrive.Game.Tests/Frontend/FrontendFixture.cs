@@ -32,7 +32,7 @@ internal sealed class FrontendFixture
         Vantor_GameManager.Attach(Host.Engine, Analytics);
         foreach (var name in standIns ?? StandardScenes)
         {
-            Host.Scenes.Register(new StandIn(name, buildSteps));
+            RegisterStandIn(name, buildSteps);
         }
     }
 
@@ -49,6 +49,8 @@ internal sealed class FrontendFixture
     public EngineLog Log => Host.Log;
 
     public string Current => Host.Scene.Name;
+
+    public void RegisterStandIn(string name, int buildSteps = 1) => Host.Scenes.Register(new StandIn(name, buildSteps));
 
     /// <summary>The ad manager, made in a scene of its own that it then leaves for the kept scene.</summary>
     public AdsManager WithAds()

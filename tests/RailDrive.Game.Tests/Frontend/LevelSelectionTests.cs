@@ -162,24 +162,25 @@ public sealed class LevelSelectionTests
     internal static LevelSelection LoadLevels(FrontendFixture f, string name = "LevelsUnderTest")
     {
         LevelSelection l = null!;
-        f.Load(name, scene =>
-        {
-            var root = scene.Add("Levels");
-            root.Add(new Canvas());
-            FrontendFixture.AddClick(root);
-            var loading = FrontendFixture.Panel(root, "Loading", false);
-            l = new LevelSelection
-            {
-                LoadingDailog = loading,
-                LoadingFiller = FrontendFixture.AddImage(loading, "Bar"),
-                levelBtns = Buttons(root, "Career", 10),
-                levelBtns2 = Buttons(root, "Career2", 12),
-                levelBtns3 = Buttons(root, "Set3", 10),
-                levelBtns4 = Buttons(root, "Set4", 10),
-            };
-            root.Add(l);
-        });
+        f.Load(name, scene => l = AddLevels(scene));
         return l;
+    }
+
+    internal static LevelSelection AddLevels(Engine.Scenes.Scene scene)
+    {
+        var root = scene.Add("Levels");
+        root.Add(new Canvas());
+        FrontendFixture.AddClick(root);
+        var loading = FrontendFixture.Panel(root, "Loading", false);
+        return root.Add(new LevelSelection
+        {
+            LoadingDailog = loading,
+            LoadingFiller = FrontendFixture.AddImage(loading, "Bar"),
+            levelBtns = Buttons(root, "Career", 10),
+            levelBtns2 = Buttons(root, "Career2", 12),
+            levelBtns3 = Buttons(root, "Set3", 10),
+            levelBtns4 = Buttons(root, "Set4", 10),
+        });
     }
 
     // Laid out locked, as a scene lays them out: not interactable, lock shown, chosen marker hidden.

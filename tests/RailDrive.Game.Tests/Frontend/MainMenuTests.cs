@@ -203,24 +203,26 @@ public sealed class MainMenuTests
     internal static MenuScene LoadMenu(FrontendFixture f, string name = "MenuUnderTest")
     {
         MainMenu menu = null!;
-        var scene = f.Load(name, scene =>
-        {
-            var root = scene.Add("Menu");
-            root.Add(new Canvas());
-            FrontendFixture.AddClick(root);
-            var loading = FrontendFixture.Panel(root, "Loading", false);
-            menu = root.Add(new MainMenu
-            {
-                main_Menu = FrontendFixture.Panel(root, "Buttons", true),
-                DailyRward = FrontendFixture.Panel(root, "Daily", false),
-                ProfileSelection = FrontendFixture.Panel(root, "Profile", false),
-                Setting = FrontendFixture.Panel(root, "Settings", false),
-                _Exitpanel = FrontendFixture.Panel(root, "Exit", false),
-                LoadingDailog = loading,
-                LoadingFiller = FrontendFixture.AddImage(loading, "Bar"),
-                CoinsText = FrontendFixture.AddText(root, "Coins"),
-            });
-        });
+        var scene = f.Load(name, scene => menu = AddMenu(scene));
         return new MenuScene(scene, menu);
+    }
+
+    internal static MainMenu AddMenu(Scene scene)
+    {
+        var root = scene.Add("Menu");
+        root.Add(new Canvas());
+        FrontendFixture.AddClick(root);
+        var loading = FrontendFixture.Panel(root, "Loading", false);
+        return root.Add(new MainMenu
+        {
+            main_Menu = FrontendFixture.Panel(root, "Buttons", true),
+            DailyRward = FrontendFixture.Panel(root, "Daily", false),
+            ProfileSelection = FrontendFixture.Panel(root, "Profile", false),
+            Setting = FrontendFixture.Panel(root, "Settings", false),
+            _Exitpanel = FrontendFixture.Panel(root, "Exit", false),
+            LoadingDailog = loading,
+            LoadingFiller = FrontendFixture.AddImage(loading, "Bar"),
+            CoinsText = FrontendFixture.AddText(root, "Coins"),
+        });
     }
 }

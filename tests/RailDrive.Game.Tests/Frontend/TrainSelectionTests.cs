@@ -224,47 +224,50 @@ public sealed class TrainSelectionTests
 
     internal static Showroom LoadShowroom(FrontendFixture f, List<int>? prices = null)
     {
-        TrainSelection room = null!;
+        Showroom shown = null!;
+        f.Load("ShowroomUnderTest", scene => shown = AddShowroom(scene, prices));
+        return shown;
+    }
+
+    internal static Showroom AddShowroom(Engine.Scenes.Scene scene, List<int>? prices = null)
+    {
         var camera = new CameraStub();
         var bars = new List<Image>();
-        f.Load("ShowroomUnderTest", scene =>
+        var root = scene.Add("Showroom");
+        root.Add(new Canvas());
+        var price = FrontendFixture.Panel(root, "Price", false);
+        FrontendFixture.AddText(price, "Amount");
+        var loading = FrontendFixture.Panel(root, "Loading", false);
+        for (var i = 0; i < 4; i++)
         {
-            var root = scene.Add("Showroom");
-            root.Add(new Canvas());
-            var price = FrontendFixture.Panel(root, "Price", false);
-            FrontendFixture.AddText(price, "Amount");
-            var loading = FrontendFixture.Panel(root, "Loading", false);
-            for (var i = 0; i < 4; i++)
-            {
-                bars.Add(FrontendFixture.AddImage(root, "Bar" + i));
-            }
+            bars.Add(FrontendFixture.AddImage(root, "Bar" + i));
+        }
 
-            room = new TrainSelection
-            {
-                price = price,
-                lodning = loading,
-                loadingSlider = FrontendFixture.AddImage(loading, "Bar"),
-                switchCamera = camera,
-                earnCoins = FrontendFixture.Panel(root, "EarnCoins", false),
-                statsFIllerImages = [.. bars],
-                health = [0f, 0.2f, 0.4f, 0.3f, 0.5f],
-                xp = [0.505f, 0.1f, 0.6f, 0.2f, 0.7f],
-                strength = [0.3f, 0.3f, 0.6f, 0.9f, 0.8f],
-                power = [1f, 0.4f, 0.5f, 0.6f, 0.7f],
-                TrainName = [.. Enumerable.Range(0, Trains).Select(i => "Train " + i)],
-                coinsText = FrontendFixture.AddText(root, "Coins"),
-                buyBtn = FrontendFixture.Panel(root, "Buy", false),
-                selectBtn = root.AddChild("Select").Add(new Button()),
-                TrainNameText = FrontendFixture.AddText(root, "Name"),
-                prices = prices ?? [0, 1000, 3000, 6000, 12000],
-            };
-            for (var i = 0; i < Trains; i++)
-            {
-                room.robots.Add(FrontendFixture.Panel(root, "Robot" + i, false));
-            }
+        var room = new TrainSelection
+        {
+            price = price,
+            lodning = loading,
+            loadingSlider = FrontendFixture.AddImage(loading, "Bar"),
+            switchCamera = camera,
+            earnCoins = FrontendFixture.Panel(root, "EarnCoins", false),
+            statsFIllerImages = [.. bars],
+            health = [0f, 0.2f, 0.4f, 0.3f, 0.5f],
+            xp = [0.505f, 0.1f, 0.6f, 0.2f, 0.7f],
+            strength = [0.3f, 0.3f, 0.6f, 0.9f, 0.8f],
+            power = [1f, 0.4f, 0.5f, 0.6f, 0.7f],
+            TrainName = [.. Enumerable.Range(0, Trains).Select(i => "Train " + i)],
+            coinsText = FrontendFixture.AddText(root, "Coins"),
+            buyBtn = FrontendFixture.Panel(root, "Buy", false),
+            selectBtn = root.AddChild("Select").Add(new Button()),
+            TrainNameText = FrontendFixture.AddText(root, "Name"),
+            prices = prices ?? [0, 1000, 3000, 6000, 12000],
+        };
+        for (var i = 0; i < Trains; i++)
+        {
+            room.robots.Add(FrontendFixture.Panel(root, "Robot" + i, false));
+        }
 
-            root.Add(room);
-        });
+        root.Add(room);
         return new Showroom(room, camera, bars);
     }
 }
