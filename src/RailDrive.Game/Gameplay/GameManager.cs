@@ -155,6 +155,7 @@ public sealed class GameManager : Component
             Cameras.Add(cab);
         }
 
+        ShowSavedView();
         activePlayer.SetActive(true);
         train?.Sounds?.SetActive(false);
         if (mode != FreeRoamMode)
@@ -468,6 +469,28 @@ public sealed class GameManager : Component
         if (MainCam?.GetComponent<Camera>() is { } camera)
         {
             camera.Enabled = true;
+        }
+    }
+
+    // "Cam" outlives the level, and the angle volumes and train changes switch by it, so the level
+    // opens on the view it names; where this train has no such view, the chase view and "Cam" = 0.
+    private void ShowSavedView()
+    {
+        if (Cameras.Count == 0)
+        {
+            return;
+        }
+
+        var saved = Keys.GetInt(SavedKeyNames.Cam);
+        var shown = saved >= 0 && saved < Cameras.Count && Cameras[saved] is not null ? saved : 0;
+        for (var i = 0; i < Cameras.Count; i++)
+        {
+            Cameras[i]?.SetActive(i == shown);
+        }
+
+        if (shown != saved)
+        {
+            Keys.SetInt(SavedKeyNames.Cam, shown);
         }
     }
 
