@@ -503,7 +503,7 @@ public sealed class GameManager : Component
         }
 
         Log.Error(message);
-        Scenes.LoadInBackground("MainMenu");
+        Scenes.LoadInBackground(SceneNames.MainMenu);
     }
 
     // Speed 0 stands for the fader's own rate.

@@ -19,9 +19,9 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private const string GamePlayScene = "GamePlay";
-    private const string CityScene = "City";
-    private const string MainMenuScene = "MainMenu";
+    private const string GamePlayScene = SceneNames.GamePlay;
+    private const string CityScene = SceneNames.City;
+    private const string MainMenuScene = SceneNames.MainMenu;
 
     // Long enough to read the message before the menu replaces it.
     private const float MessageSeconds = 3f;

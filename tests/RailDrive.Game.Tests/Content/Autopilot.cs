@@ -1,5 +1,5 @@
 using System.Numerics;
-using RailDrive.Content.Scenes;
+using RailDrive.Game.Track;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;

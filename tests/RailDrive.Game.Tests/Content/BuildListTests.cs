@@ -7,7 +7,7 @@ namespace RailDrive.Game.Tests.Content;
 public sealed class BuildListTests
 {
     [Fact]
-    public void TheGameOpensOnTheDrivingTestThenHasTheMenuAndGamePlay()
+    public void TheGameOpensOnTheDrivingTestThenHasTheMenuAndTheGameplayScenes()
     {
         var names = new List<string>();
         foreach (var factory in GameScenes.BuildList())
@@ -15,7 +15,7 @@ public sealed class BuildListTests
             names.Add(factory.Name);
         }
 
-        Assert.Equal(["DrivingTest", "MainMenu", "GamePlay"], names);
+        Assert.Equal(["DrivingTest", "MainMenu", "GamePlay", "City"], names);
     }
 
     // Scene, saved level: every scene of the build list builds and runs for ten seconds with no error line.

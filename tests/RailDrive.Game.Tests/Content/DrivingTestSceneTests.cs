@@ -4,6 +4,7 @@ using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Tests.Content;

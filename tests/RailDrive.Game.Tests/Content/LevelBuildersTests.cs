@@ -6,6 +6,7 @@ using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
+using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Tests.Content;
@@ -112,7 +113,7 @@ public sealed class LevelBuildersTests
         Assert.True(signal.GetChild(1).ActiveSelf);
 
         var junction = Assert.Single(context.Track.Junctions);
-        Assert.Equal(TrackSide.Left, junction.side);
+        Assert.Equal(JunctionSide.Left, junction.side);
         Assert.False(junction.control!.UseJunction);
 
         // An AI train runs from the start; one with a start place waits switched off.

@@ -1,20 +1,21 @@
-using RailDrive.Content.Levels;
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
-namespace RailDrive.Content.Builders;
+namespace RailDrive.Game.Gameplay;
 
 /// <summary>
 /// On a level's object: when the level manager switches the level on, it places the chosen
-/// locomotive's train at the level's spawn (its rear <see cref="spawn"/> metres along
-/// <see cref="line"/>, the locomotive ahead) and gives the player the level's health. It runs
+/// locomotive's train at the level's spawn and gives the player the level's health. It runs
 /// before the train is switched on, so the train is set up there.
 /// </summary>
 public sealed class LevelSetup : Component
 {
-    public TrackLine? line;
-    public float spawn;
+    /// <summary>
+    /// The consist's position along the level's spline for a train of the given length in metres,
+    /// its rear at the spawn and its locomotive ahead; the level's builder knows which way the track runs.
+    /// </summary>
+    public Func<float, float>? positionFor;
+
     public float health = 100f;
 
     protected override void OnEnabled()
@@ -24,11 +25,11 @@ public sealed class LevelSetup : Component
             return;
         }
 
-        if (line is not null && manager.activePlayer?.GetComponent<TrainManager>() is { } consist)
+        if (positionFor is not null && manager.activePlayer?.GetComponent<TrainManager>() is { } consist)
         {
             var cars = manager.activePlayer.GetComponentsInChildren<TrainCarManager>(includeInactive: true).Count;
             var length = (cars * consist.CarSize) + (Math.Max(0, cars - 1) * consist.CarGap);
-            consist.Position = PlayerTrain.PositionFor(line, spawn, length);
+            consist.Position = positionFor(length);
         }
 
         manager.playerHealth = health;

@@ -1,6 +1,6 @@
 using RailDrive.Engine;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Game.Frontend;
 
 /// <summary>
 /// Sets the game clock running at normal speed when its scene comes in: a scene left from a result

@@ -2,7 +2,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Game.Frontend;
 
 /// <summary>
 /// The stand-in main menu's buttons: the test track, a level of the first career (mode 0) and quit.
@@ -15,14 +15,14 @@ public sealed class PlaceholderMenu : Component
     public Text? coinsText;
     public SceneLoader? loader;
 
-    public void TestTrack() => loader?.LoadScene(DrivingTestScene.SceneName);
+    public void TestTrack() => loader?.LoadScene(SceneNames.DrivingTest);
 
     /// <summary>Plays level <paramref name="levelIndex"/> (zero-based) of the first career.</summary>
     public void PlayLevel(int levelIndex)
     {
         Keys.SetInt(SavedKeyNames.Mode, 0);
         Keys.SetInt(SavedKeyNames.CurrentLevel, Math.Max(0, levelIndex));
-        loader?.LoadScene(GamePlayScene.SceneName);
+        loader?.LoadScene(SceneNames.GamePlay);
     }
 
     /// <summary>Ends the game through the device; the engine writes the saved keys on the way out.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Game.Frontend;
 
 /// <summary>Loads a scene in the background behind a loading panel whose bar follows the load.</summary>
 public sealed class SceneLoader : Component

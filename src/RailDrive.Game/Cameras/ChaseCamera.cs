@@ -2,7 +2,7 @@ using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Splines;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Game.Cameras;
 
 /// <summary>
 /// Keeps its camera behind and above the player's locomotive, looking a little ahead of it, and

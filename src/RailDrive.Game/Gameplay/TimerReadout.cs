@@ -1,8 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
-using Timer = RailDrive.Game.Gameplay.Timer;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Game.Gameplay;
 
 /// <summary>Shows the level timer's minutes and seconds, as the timer keeps them, in two HUD texts.</summary>
 public sealed class TimerReadout : Component

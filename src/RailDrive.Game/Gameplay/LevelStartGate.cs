@@ -1,7 +1,6 @@
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Content.Builders;
+namespace RailDrive.Game.Gameplay;
 
 /// <summary>
 /// Keeps <see cref="target"/> switched off until the level starts (the level timer runs), then

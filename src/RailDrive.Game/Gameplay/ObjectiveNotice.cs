@@ -1,7 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
 
-namespace RailDrive.Content.Builders;
+namespace RailDrive.Game.Gameplay;
 
 /// <summary>On an objective's object: while the objective is the current one, the HUD shows its text.</summary>
 public sealed class ObjectiveNotice : Component

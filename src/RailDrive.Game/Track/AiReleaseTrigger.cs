@@ -1,7 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
 
-namespace RailDrive.Content.Builders;
+namespace RailDrive.Game.Track;
 
 /// <summary>
 /// The volume at an AI train's start place: the first time the player's train enters it, the

@@ -1,3 +1,5 @@
+using RailDrive.Content.Art;
+using RailDrive.Game.Track;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
@@ -7,7 +9,7 @@ using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using Timer = RailDrive.Game.Gameplay.Timer;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Content.Screens;
 
 /// <summary>
 /// The HUD of a gameplay scene: the cab controls, level number, timer, health, objective, pause and

@@ -5,7 +5,7 @@ using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Content.Screens;
 
 /// <summary>
 /// Building blocks of the game's screens on the 1920×1080 reference: layers, panels, labels and

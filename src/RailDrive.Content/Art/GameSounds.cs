@@ -1,6 +1,6 @@
 using RailDrive.Engine.Audio;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Content.Art;
 
 /// <summary>The game's sounds, named for the clips the desktop synthesises, with their lengths in seconds.</summary>
 public static class GameSounds

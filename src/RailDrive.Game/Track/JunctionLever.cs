@@ -1,11 +1,10 @@
 using System.Numerics;
-using RailDrive.Content.Levels;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Game.Track;
 
 /// <summary>
 /// The two direction buttons, until the game's own junction buttons take over: a press sets the
@@ -32,9 +31,9 @@ public sealed class JunctionLever : Component
     public Color idle = Color.FromRgb(0x3c4b61);
     public Color lit = Color.FromRgb(0x2f9be0);
 
-    public void Left() => Choose(TrackSide.Left);
+    public void Left() => Choose(JunctionSide.Left);
 
-    public void Right() => Choose(TrackSide.Right);
+    public void Right() => Choose(JunctionSide.Right);
 
     /// <summary>The junction the buttons would set now, or null.</summary>
     public LeverJunction? Ahead()
@@ -74,15 +73,15 @@ public sealed class JunctionLever : Component
     protected override void OnFrame()
     {
         var ahead = Ahead();
-        var way = ahead is null ? (TrackSide?)null : WayOf(ahead);
-        Light(leftButton, way == TrackSide.Left);
-        Light(rightButton, way == TrackSide.Right);
+        var way = ahead is null ? (JunctionSide?)null : WayOf(ahead);
+        Light(leftButton, way == JunctionSide.Left);
+        Light(rightButton, way == JunctionSide.Right);
     }
 
-    private static TrackSide WayOf(LeverJunction j) =>
-        j.control!.UseJunction ? j.side : j.side == TrackSide.Left ? TrackSide.Right : TrackSide.Left;
+    private static JunctionSide WayOf(LeverJunction j) =>
+        j.control!.UseJunction ? j.side : j.side == JunctionSide.Left ? JunctionSide.Right : JunctionSide.Left;
 
-    private void Choose(TrackSide pressed)
+    private void Choose(JunctionSide pressed)
     {
         if (Ahead() is { control: { } control } junction)
         {

@@ -1,10 +1,11 @@
+using RailDrive.Game.Track;
 using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Train;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Content.Screens;
 
 /// <summary>
 /// The cab controls on the HUD: the throttle lever on the right (and the display lever shown in its
