@@ -1,11 +1,11 @@
-namespace RailDrive.Desktop.Tests;
+namespace RailDrive.Testing;
 
-/// <summary>A fresh folder under the temp path for one test, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder under the system's temp folder for one test, removed with it.</summary>
+public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string prefix = "raildrive-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "raildrive-desktop-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -1,6 +1,6 @@
 using RailDrive.Content.Levels;
 
-namespace RailDrive.Game.Tests.Levels;
+namespace RailDrive.Content.Tests.Levels;
 
 /// <summary>
 /// Builds small level files around a snippet under test. A line marked "# &lt;" is the line an

@@ -1,12 +1,12 @@
+using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Content.Builders;
 using RailDrive.Content.Levels;
 using RailDrive.Engine;
-using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 /// <summary>An AI train with a start place waits switched off until the player's train reaches that place.</summary>
 public sealed class GamePlaySceneAiReleaseTests
@@ -38,7 +38,7 @@ public sealed class GamePlaySceneAiReleaseTests
     {
         var read = LevelParser.Parse(new LevelSource("GamePlay", "01-release.yaml", Level));
         Assert.True(read.Errors.Count == 0, string.Join("\n", read.Errors));
-        var host = new HeadlessHost();
+        var host = TestHost.Open();
         LevelContext context = null!;
         host.Load("Level", scene => context = LevelBuilder.Lay(scene.Add("Level"), read.Level!, new LevelHooks()));
         var freight = context.AiTrain!;

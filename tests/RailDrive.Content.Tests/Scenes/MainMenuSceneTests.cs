@@ -1,8 +1,9 @@
+using RailDrive.Testing;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class MainMenuSceneTests
 {

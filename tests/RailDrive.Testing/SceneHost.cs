@@ -4,28 +4,19 @@ using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Services;
-using RailDrive.Game.Ads;
 using RailDrive.Game.Gameplay;
-using RailDrive.Game.Train;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Testing;
 
 /// <summary>
 /// The game's own build list on a headless host with scripted input: load a scene by name, press
 /// the HUD's controls through their key actions as a player would, find objects and widgets.
 /// </summary>
-internal sealed class SceneHost
+public sealed class SceneHost
 {
     public SceneHost(int mode = 0, int currentLevel = 0, int currentPlayer = 0)
     {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        SplineControllerInputRail.instance = null;
-        my_fade_manger.instance = null;
-        AdsManager._Instance = null;
-        CollisionDetection.changeAngle = false;
-
-        Host = new HeadlessHost();
+        Host = TestHost.Open();
         Input = HeadlessInput.AttachTo(Host.Engine);
 
         // The scenes hold the ad manager; these runs test the game, so no house ad fills.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RailDrive.Content.Levels;
 
-namespace RailDrive.Game.Tests.Levels;
+namespace RailDrive.Content.Tests.Levels;
 
 public sealed class TrackLayoutTests
 {

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Globalization;
 using System.Numerics;
 using RailDrive.Content.Scenes;
@@ -7,7 +8,7 @@ using RailDrive.Engine.UI;
 using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class DrivingTestSceneTests
 {

@@ -1,6 +1,6 @@
 using RailDrive.Content.Levels;
 
-namespace RailDrive.Game.Tests.Levels;
+namespace RailDrive.Content.Tests.Levels;
 
 /// <summary>The small level files kept beside these tests, read as the game reads its own.</summary>
 internal static class SampleLevels
@@ -34,13 +34,13 @@ internal static class SampleLevels
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, "tests", "RailDrive.Game.Tests", "Levels", "Samples");
+            var candidate = Path.Combine(dir.FullName, "tests", "RailDrive.Content.Tests", "Levels", "Samples");
             if (Directory.Exists(candidate))
             {
                 return candidate;
             }
         }
 
-        throw new DirectoryNotFoundException("tests/RailDrive.Game.Tests/Levels/Samples not found above " + AppContext.BaseDirectory);
+        throw new DirectoryNotFoundException("tests/RailDrive.Content.Tests/Levels/Samples not found above " + AppContext.BaseDirectory);
     }
 }

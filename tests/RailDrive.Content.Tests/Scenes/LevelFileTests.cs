@@ -2,7 +2,7 @@ using RailDrive.Content.Builders;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Scenes;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class LevelFileTests
 {

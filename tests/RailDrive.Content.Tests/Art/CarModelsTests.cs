@@ -2,7 +2,7 @@ using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Engine.Rendering;
 
-namespace RailDrive.Game.Tests.Art;
+namespace RailDrive.Content.Tests.Art;
 
 public sealed class CarModelsTests
 {

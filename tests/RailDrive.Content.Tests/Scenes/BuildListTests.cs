@@ -1,8 +1,8 @@
-using RailDrive.Content;
+using RailDrive.Testing;
 using RailDrive.Content.Scenes;
 using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class BuildListTests
 {

@@ -4,14 +4,14 @@ using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Testing;
 
 /// <summary>
 /// Drives a level of "GamePlay" as a player would, through the HUD's controls only: confirms the
 /// mission once it is typed, holds the throttle up, presses a direction button when a junction
 /// comes into reach, and brakes when the finish is near.
 /// </summary>
-internal sealed class Autopilot
+public sealed class Autopilot
 {
     private readonly SceneHost game;
 

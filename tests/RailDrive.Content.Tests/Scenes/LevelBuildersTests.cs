@@ -1,7 +1,7 @@
+using RailDrive.Testing;
 using RailDrive.Content.Builders;
 using RailDrive.Content.Levels;
 using RailDrive.Engine;
-using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
@@ -9,7 +9,7 @@ using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class LevelBuildersTests
 {
@@ -76,7 +76,7 @@ public sealed class LevelBuildersTests
         var level = read.Level!;
         Assert.Equal(LevelObjectKinds.All.Count, Kinds(level).Count);
 
-        var host = new HeadlessHost();
+        var host = TestHost.Open();
         LevelContext context = null!;
         Slider throttle = null!;
         SceneObject reduce = null!;

@@ -1,11 +1,11 @@
+using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Engine;
-using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
 
-namespace RailDrive.Game.Tests.Art;
+namespace RailDrive.Content.Tests.Art;
 
 public sealed class TrackModelsTests
 {
@@ -103,7 +103,7 @@ public sealed class TrackModelsTests
     [Fact]
     public void TheRailsStayInViewWhenTheSplineIsSwitchedOff()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Open();
         SceneObject line = null!;
         IReadOnlyList<SceneObject> chunks = [];
         host.Load("Line", scene =>

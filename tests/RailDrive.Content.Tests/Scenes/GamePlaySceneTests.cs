@@ -1,9 +1,10 @@
+using RailDrive.Testing;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Splines;
 using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Game.Tests.Content;
+namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class GamePlaySceneTests
 {

@@ -1,11 +1,11 @@
+using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Engine;
-using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
 
-namespace RailDrive.Game.Tests.Art;
+namespace RailDrive.Content.Tests.Art;
 
 public sealed class SceneryModelsTests
 {
@@ -37,7 +37,7 @@ public sealed class SceneryModelsTests
     [Fact]
     public void OnlyTheLampOfTheSignalShownIsDrawnAndTheMastAlwaysIs()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Open();
         SceneObject signal = null!;
         host.Load("Line", scene => signal = scene.Add(SceneryModels.BuildSignal("Home")));
         MeshRenderer Lamp(int which) => signal.GetChild(which).GetComponent<MeshRenderer>()!;
@@ -272,7 +272,7 @@ public sealed class SceneryModelsTests
     [Fact]
     public void AnExplosionWaitsSwitchedOffAndBurstsEachTimeItComesOn()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Open();
         SceneObject boom = null!;
         host.Load("Line", scene => boom = scene.Add(SceneryModels.BuildExplosion(5f)));
         var fire = boom.GetComponent<ParticleEffect>()!;

@@ -1,4 +1,4 @@
-namespace RailDrive.Game.Tests.Levels;
+namespace RailDrive.Content.Tests.Levels;
 
 public sealed class LevelErrorTests
 {

@@ -1,6 +1,6 @@
 using RailDrive.Content.Levels;
 
-namespace RailDrive.Game.Tests.Levels;
+namespace RailDrive.Content.Tests.Levels;
 
 public sealed class LevelObjectKindsTests
 {

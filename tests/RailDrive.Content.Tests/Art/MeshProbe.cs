@@ -1,7 +1,7 @@
 using System.Numerics;
 using RailDrive.Engine.Rendering;
 
-namespace RailDrive.Game.Tests.Art;
+namespace RailDrive.Content.Tests.Art;
 
 /// <summary>Looks at built meshes the way a viewer would: outlines, what a ray meets first, where a colour sits.</summary>
 internal static class MeshProbe
