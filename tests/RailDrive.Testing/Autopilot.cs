@@ -20,6 +20,9 @@ public sealed class Autopilot
     /// <summary>The direction button to press at each junction in turn; none keeps to the line.</summary>
     public List<InputAction> Turns { get; } = [];
 
+    /// <summary>The junctions to take, by where they stand; used when <see cref="Turns"/> is empty.</summary>
+    public RoutePlan? Route { get; set; }
+
     /// <summary>How far before the finish area the throttle is let go and the brake held.</summary>
     public float BrakeDistance { get; set; } = 250f;
 
@@ -55,12 +58,16 @@ public sealed class Autopilot
                 return game.Host.Clock.Time - start;
             }
 
-            if (turn < Turns.Count && lever.Ahead() is { } junction && junction != pressed && Vector3.Distance(Locomotive, junction.position) < 300f)
+            if (lever.Ahead() is { } junction && junction != pressed && Vector3.Distance(Locomotive, junction.position) < 300f)
             {
-                game.Input.Press(Turns[turn]);
-                game.Input.Release(Turns[turn]);
-                pressed = junction;
-                turn++;
+                var press = turn < Turns.Count ? Turns[turn] : Planned(junction);
+                if (press != InputAction.None)
+                {
+                    game.Input.Press(press);
+                    game.Input.Release(press);
+                    pressed = junction;
+                    turn++;
+                }
             }
 
             if (!braking && FinishDistance() < BrakeDistance)
@@ -74,6 +81,24 @@ public sealed class Autopilot
         }
 
         return -1;
+    }
+
+    private InputAction Planned(LeverJunction junction)
+    {
+        if (Route is not { } route)
+        {
+            return InputAction.None;
+        }
+
+        foreach (var (at, press) in route.Turns)
+        {
+            if (Vector3.Distance(at, junction.position) < 1f)
+            {
+                return press;
+            }
+        }
+
+        return InputAction.None;
     }
 
     public Vector3 Locomotive

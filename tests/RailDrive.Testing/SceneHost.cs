@@ -1,4 +1,5 @@
 using RailDrive.Content;
+using RailDrive.Content.Parts;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
@@ -14,7 +15,8 @@ namespace RailDrive.Testing;
 /// </summary>
 public sealed class SceneHost
 {
-    public SceneHost(int mode = 0, int currentLevel = 0, int currentPlayer = 0)
+    /// <param name="parts">Changes the parts of every scene of the build list (a test swaps one part).</param>
+    public SceneHost(int mode = 0, int currentLevel = 0, int currentPlayer = 0, Func<PartsScene, PartsScene>? parts = null)
     {
         Host = TestHost.Open();
         Input = HeadlessInput.AttachTo(Host.Engine);
@@ -27,7 +29,7 @@ public sealed class SceneHost
         Host.Engine.Keys.SetInt(SavedKeyNames.PlayedFirstTime, 1);
         foreach (var factory in GameScenes.BuildList())
         {
-            Host.Engine.Scenes.Register(factory);
+            Host.Engine.Scenes.Register(parts is not null && factory is PartsScene scene ? parts(scene) : factory);
         }
     }
 

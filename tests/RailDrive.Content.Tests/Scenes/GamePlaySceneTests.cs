@@ -8,14 +8,14 @@ namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class GamePlaySceneTests
 {
-    // Level, the direction buttons pressed at its junctions in turn.
+    // A won level pays 1000 coins times its number and unlocks the next one.
     [Theory]
     [InlineData(0)]
-    [InlineData(1, InputAction.Right)]
-    public void EachLevelIsWonByTheAutopilotInsideItsTimeLimit(int level, params InputAction[] turns)
+    [InlineData(1)]
+    public void AWonLevelPaysAndUnlocksTheNext(int level)
     {
         var (game, pilot) = Play(level, coins: 500);
-        pilot.Turns.AddRange(turns);
+        pilot.Route = RoutePlan.For(GamePlayScene.Levels[level]);
 
         var took = pilot.Drive(() => pilot.Shown("Win dialog"));
 
@@ -32,7 +32,7 @@ public sealed class GamePlaySceneTests
     public void TheBranchLevelTakesItsToll()
     {
         var (_, pilot) = Play(1);
-        pilot.Turns.Add(InputAction.Right);
+        pilot.Route = RoutePlan.For(GamePlayScene.Levels[1]);
 
         pilot.Drive(() => pilot.Shown("Win dialog"));
 
