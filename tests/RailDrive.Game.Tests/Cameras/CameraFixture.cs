@@ -7,6 +7,7 @@ using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Cameras;
 
@@ -23,9 +24,7 @@ internal sealed class CameraFixture
 
     public CameraFixture(int mode = 0, int currentPlayer = 0, int? cam = null)
     {
-        GameManager.instance = null;
-        CollisionDetection.changeAngle = false;
-        Host = new HeadlessHost(frameTime: Frame);
+        Host = TestHost.Open(frameTime: Frame);
         Keys.SetInt(SavedKeyNames.Mode, mode);
         Keys.SetInt(SavedKeyNames.CurrentPlayer, currentPlayer);
         Keys.SetInt(SavedKeyNames.PlayedFirstTime, 1);

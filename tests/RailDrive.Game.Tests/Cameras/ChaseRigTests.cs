@@ -186,7 +186,7 @@ public sealed class ChaseRigTests
     public void Without_a_level_manager_a_rig_keeps_the_target_the_scene_gave_it()
     {
         var f = new CameraFixture(mode: 1).Load();
-        GameManager.instance = null;
+        f.Manager.Object.Destroy();
         var target = f.Locomotives[0].Target;
         var rig = AddRig(f, new SmoothCameraFollow { target = target, height = 3f });
 

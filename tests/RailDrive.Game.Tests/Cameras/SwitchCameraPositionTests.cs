@@ -2,6 +2,7 @@ using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Game.Cameras;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Cameras;
 
@@ -95,7 +96,7 @@ public sealed class SwitchCameraPositionTests
 
     private static (HeadlessHost Host, SwitchCameraPosition Camera, Transform[] Places) Showroom()
     {
-        var host = new HeadlessHost(frameTime: CameraFixture.Frame);
+        var host = TestHost.Open(frameTime: CameraFixture.Frame);
         var places = new Transform[8];
         var camera = new SwitchCameraPosition { dist = Offset };
         host.Load("TrainSelection", scene =>

@@ -27,6 +27,10 @@ public sealed class ViewCyclerTests
 
         var other = reverse ? f.Locomotives[0].Views.ReverseCameras : f.Locomotives[0].Views.Cameras;
         Assert.Empty(OnIndices(other));
+
+        // The views were taken when the cycler started.
+        mine.RemoveAt(0);
+        Assert.Equal(CameraFixture.ViewsPerList, views().Length);
     }
 
     [Theory]
@@ -85,13 +89,13 @@ public sealed class ViewCyclerTests
     }
 
     [Fact]
-    public void The_lists_are_fixed_when_the_cycler_starts_and_a_scene_without_them_keeps_its_own()
+    public void A_scene_without_a_level_manager_keeps_the_cyclers_own_views()
     {
         var f = new CameraFixture().Load();
         var own = new SceneObject("Own view");
         f.Host.Scene.Add(own);
         own.SetActive(false);
-        GameManager.instance = null;
+        f.Manager.Object.Destroy();
         var handler = new CameraHandler { _camera = [own] };
         f.Host.Scene.Add(new SceneObject("Handler")).Add(handler);
 
