@@ -100,8 +100,14 @@ public sealed class CrossingStop : Component
         return any;
     }
 
+    // Without barriers the bell rings until the crossing clears.
     private bool BarriersDown()
     {
+        if (barriers.Count == 0)
+        {
+            return false;
+        }
+
         for (var i = 0; i < barriers.Count; i++)
         {
             if (barriers[i] is { IsDown: false })

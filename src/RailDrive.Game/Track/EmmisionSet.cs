@@ -20,6 +20,10 @@ public sealed class EmmisionSet : Component
     /// <summary>The light shown while lit (white unless the lamp has a colour of its own).</summary>
     public Color glow = Color.White;
 
+    // Waits hold no state of their own, so a lamp blinking all level allocates nothing.
+    private static readonly Wait LitWait = Wait.RealSeconds(LitSeconds);
+    private static readonly Wait DarkWait = Wait.RealSeconds(DarkSeconds);
+
     private bool started;
 
     public IEnumerator ChangeColor()
@@ -27,9 +31,9 @@ public sealed class EmmisionSet : Component
         while (true)
         {
             SetEmission(glow);
-            yield return Wait.RealSeconds(LitSeconds);
+            yield return LitWait;
             SetEmission(Color.Black);
-            yield return Wait.RealSeconds(DarkSeconds);
+            yield return DarkWait;
         }
     }
 

@@ -87,21 +87,24 @@ public sealed class CrossingTests
     }
 
     [Fact]
-    public void A_crossing_without_hud_bell_or_barriers_still_stops_and_clears_its_signals()
+    public void A_crossing_without_hud_or_barriers_stops_and_clears_its_signals_and_rings_its_bell_until_it_clears()
     {
         var f = new TrackFixture(hud: false);
         var signal = f.Signal();
         var road = f.Line("Road", 20f, x: 30f);
         var car = RoadCar(f, road, "Car");
-        var stop = f.Volume("Crossing", Gate).Add(new CrossingStop { trafficCars = [car.Object, null!], Signals = [signal] });
+        var bell = f.Scene.Add("Bell").Add(new SoundSource { Clip = Ring, Loop = true });
+        var stop = f.Volume("Crossing", Gate).Add(new CrossingStop { trafficCars = [car.Object, null!], Signals = [signal], bell = bell });
         f.Host.Step();
         f.DriveTo(Gate);
         f.Host.Step();
         Assert.True(TwoAspectSignal.IsStop(signal));
 
         f.Host.RunUntil(() => car.RelativePosition == 1f, 100);
+        Assert.True(bell.IsPlaying);
         f.Host.Step();
         Assert.True(TwoAspectSignal.IsClear(signal));
+        Assert.False(bell.IsPlaying);
         Assert.False(stop.IsClosed);
         Assert.False(f.HasErrors());
     }
