@@ -4,6 +4,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;
 
 namespace RailDrive.Game.Tests.Track;
@@ -138,6 +139,33 @@ public sealed class CrossingTests
         f.Host.Step();
         Assert.Equal(2, f.Vibrations);
         Assert.Equal(2, crash.Crashes);
+    }
+
+    [Fact]
+    public void Hitting_a_road_car_tagged_hurdle_fails_the_level_while_the_car_burns()
+    {
+        var f = new TrackFixture();
+        var lose = f.Scene.Add("LoseDialog");
+        lose.SetActive(false);
+        f.Hud!.LoseDialouge = lose;
+        f.Player.Add(new CollisionDetection { myTrain = f.Player });
+        var road = f.Line("Road", 200f, x: 30f);
+        road.Object.Tag = "Splines";
+        var car = RoadCar(f, road, "Car");
+        var fire = car.Object.AddChild("Fire");
+        fire.SetActive(false);
+        car.Object.Add(new CarCrash { explosionParticle = fire });
+        f.Host.Step(4);
+
+        f.DriveTo(car.Object.Transform.Position);
+        f.Host.Step();
+        Assert.True(fire.ActiveSelf);
+        Assert.False(road.Object.ActiveSelf);
+
+        f.RunFor(2.25f);
+        Assert.True(lose.ActiveSelf);
+        Assert.Equal(0f, f.Host.Clock.TimeScale);
+        Assert.False(f.HasErrors());
     }
 
     [Fact]
