@@ -239,7 +239,6 @@ public sealed class ScriptedObjectTests
     [Fact]
     public void A_second_particle_backdrop_removes_itself_and_the_first_picks_a_scheme_in_the_menu()
     {
-        ParticleColorChanger.instance = null;
         var f = new TrackFixture(hud: false);
         var first = f.Scene.Add("Backdrop").Add(new ParticleColorChanger { isMainMenu = true, no = -1 });
         var second = f.Scene.Add("Backdrop2").Add(new ParticleColorChanger());

@@ -6,6 +6,7 @@ using RailDrive.Engine.Physics;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.Splines;
 using RailDrive.Game.Gameplay;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Track;
 
@@ -24,9 +25,7 @@ internal sealed class TrackFixture
 
     public TrackFixture(bool hud = true, bool manager = false)
     {
-        UIManager.instance = null;
-        GameManager.instance = null;
-        Host = new HeadlessHost(frameTime: FrameTime);
+        Host = TestHost.Open(frameTime: FrameTime);
         Scene = Host.Load("Level", _ => { });
         if (hud)
         {
