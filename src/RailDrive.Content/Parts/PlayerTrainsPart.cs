@@ -21,6 +21,14 @@ public sealed class PlayerTrainsPart : IScenePart
 
     private const int FreeRoamRecord = 6;
 
+    /// <param name="locomotives">How many entries the scene holds; a test may hold fewer than the showroom.</param>
+    public PlayerTrainsPart(int locomotives = Locomotives)
+    {
+        Count = Math.Max(0, locomotives);
+    }
+
+    public int Count { get; }
+
     public string Name => "Player trains";
 
     public void Build(SceneBuildContext context)
@@ -34,12 +42,16 @@ public sealed class PlayerTrainsPart : IScenePart
 
         var root = context.Scene.Add("Player trains");
         var entries = new List<SceneObject>();
-        var records = new ControlledTrain[Locomotives];
+        var records = new ControlledTrain[Math.Max(Count, FreeRoamRecord + 1)];
+        for (var i = 0; i < records.Length; i++)
+        {
+            records[i] = new ControlledTrain();
+        }
+
         PlayerTrain? built = null;
-        for (var i = 0; i < Locomotives; i++)
+        for (var i = 0; i < Count; i++)
         {
             var name = "Train " + i.ToString(CultureInfo.InvariantCulture);
-            records[i] = new ControlledTrain();
             if (i != chosen)
             {
                 entries.Add(Off(root.AddChild(name)));
