@@ -134,7 +134,7 @@ internal sealed class JunctionFixture
     public float SecondsUntil(Func<bool> condition)
     {
         var start = Clock.Time;
-        var frames = Host.RunUntil(condition, 480);
+        var frames = Host.RunUntil(condition, (int)(60f / Host.FrameTime));
         Assert.True(frames >= 0, "the condition never held");
         return (float)(Clock.Time - start);
     }
