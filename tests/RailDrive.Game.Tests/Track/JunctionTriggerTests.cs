@@ -150,6 +150,28 @@ public sealed class JunctionTriggerTests
         Assert.True(f.Left.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void The_points_lamp_shows_the_way_the_points_are_set()
+    {
+        var f = new JunctionFixture(speed: 0f);
+        var straight = f.Host.Scene.Add("Straight lamp");
+        var branch = f.Host.Scene.Add("Branch lamp");
+        f.Host.Scene.Add("Points lamp").Add(new PointsLamp { junction = f.Junction, straight = straight, branch = branch });
+
+        f.Host.Step();
+        Assert.True(straight.ActiveSelf);
+        Assert.False(branch.ActiveSelf);
+
+        f.Left.Click();
+        f.Host.Step();
+        Assert.False(straight.ActiveSelf);
+        Assert.True(branch.ActiveSelf);
+
+        f.Host.RunFor(6.5f);
+        Assert.True(straight.ActiveSelf);
+        Assert.False(branch.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
