@@ -45,6 +45,7 @@ public sealed class TrainChange : Component
     private readonly List<SceneObject> found = [];
     private readonly List<Collider> inside = [];
     private Action? toDefault;
+    private TimedRoutine? playing;
 
     /// <summary>Puts the change point back for another play.</summary>
     public void to_default()
@@ -167,7 +168,13 @@ public sealed class TrainChange : Component
             inside.Add(other);
         }
 
-        StartRoutine(ChangeCutscene());
+        // The next car of the same train arriving mid-play must not swap the train a second time.
+        if (playing is { IsDone: false })
+        {
+            return;
+        }
+
+        playing = StartRoutine(ChangeCutscene());
     }
 
     protected override void OnTriggerLeave(Collider other)

@@ -200,6 +200,23 @@ public sealed class CutsceneTests
     }
 
     [Fact]
+    public void A_second_car_arriving_during_the_play_does_not_swap_the_train_again()
+    {
+        var c = new Change(cars: 2);
+        var f = c.F;
+        c.Begin();
+        f.Host.RunFor(1f);
+
+        c.Volume.Transform.Position = new Vector3(0f, 0f, 25f);
+        f.SecondsUntil(() => c.Component.check);
+        f.Host.RunFor(9f);
+
+        Assert.Equal(1, f.Manager.playerTrain);
+        Assert.Equal([false, true, false], f.Looks.Select(l => l.ActiveSelf));
+        Assert.True(c.Component.check);
+    }
+
+    [Fact]
     public void Without_a_level_manager_hud_throttle_or_fader_the_cutscene_still_runs_to_its_end()
     {
         var f = new JunctionFixture(speed: 0f);
