@@ -372,6 +372,15 @@ public sealed class GameManager : Component
         ReleaseTime();
     }
 
+    // A scene that goes away takes its singleton with it; a newer one is left in place.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnCreated()
     {
         instance = this;
@@ -503,7 +512,7 @@ public sealed class GameManager : Component
         }
 
         Log.Error(message);
-        Scenes.LoadInBackground("MainMenu");
+        Scenes.LoadInBackground(SceneNames.MainMenu);
     }
 
     // Speed 0 stands for the fader's own rate.

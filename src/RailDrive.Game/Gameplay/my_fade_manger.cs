@@ -25,6 +25,15 @@ public sealed class my_fade_manger : Component
     /// <summary>Uncovers the screen; a speed not above 0 stands for the scene's rate.</summary>
     public void FadeOut(float speed) => Retarget(speed, 0f);
 
+    // A scene that goes away takes its singleton with it; a newer one is left in place.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnCreated()
     {
         instance = this;

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Globalization;
 using System.Numerics;
 using RailDrive.Engine;
@@ -9,7 +10,6 @@ using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Ads;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 using RailDrive.Game.Train;
@@ -40,14 +40,8 @@ internal sealed class GameplayFixture
 
     public GameplayFixture(int mode = 0, int currentLevel = 0, int currentPlayer = 0, float frameTime = Frame)
     {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        SplineControllerInputRail.instance = null;
-        my_fade_manger.instance = null;
-        AdsManager._Instance = null;
-        CollisionDetection.changeAngle = false;
 
-        Host = new HeadlessHost(frameTime: frameTime);
+        Host = TestHost.Open(frameTime: frameTime);
         Keys.SetInt(SavedKeyNames.Mode, mode);
         Keys.SetInt(SavedKeyNames.CurrentLevel, currentLevel);
         Keys.SetInt(SavedKeyNames.CurrentPlayer, currentPlayer);
