@@ -3,6 +3,7 @@ using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Track;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Track;
 
@@ -177,7 +178,7 @@ public sealed class JunctionTriggerTests
     [InlineData(false)]
     public void The_chosen_side_is_tinted_aqua_and_labelled(bool left)
     {
-        var host = new Engine.Hosting.HeadlessHost();
+        var host = TestHost.Open();
         ButtonHandling handling = null!;
         SceneObject leftText = null!;
         SceneObject rightText = null!;
