@@ -2,7 +2,7 @@ using System.Text.Json;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Tests.Ads;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Frontend;
 
@@ -71,5 +71,5 @@ public sealed class ConsentSettingsTests : IDisposable
         Assert.Equal(new ConsentSettings(), ConsentSettings.Of(Host().Engine));
     }
 
-    private HeadlessHost Host() => new(new EngineOptions { DataFolder = folder.Path });
+    private HeadlessHost Host() => TestHost.Open(new EngineOptions { DataFolder = folder.Path });
 }

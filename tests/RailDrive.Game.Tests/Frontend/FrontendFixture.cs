@@ -7,6 +7,7 @@ using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
 using RailDrive.Game.Services;
+using RailDrive.Testing;
 using Vantor_Plugin.GameManager;
 
 namespace RailDrive.Game.Tests.Frontend;
@@ -22,9 +23,7 @@ internal sealed class FrontendFixture
 
     public FrontendFixture(IEnumerable<string>? standIns = null, int buildSteps = 1, EngineOptions? options = null)
     {
-        AdsManager._Instance = null;
-        AdsManager1.Instance = null;
-        Host = new HeadlessHost(options);
+        Host = TestHost.Open(options);
         Host.Engine.Services.Set(new AdSettings { HouseAdLoadSeconds = 0.2f, HouseAdFillRate = 1f, RewardedVideoSeconds = 1f, NoticeSeconds = 1f });
         Ads = HouseAds.Install(Host.Engine);
         Analytics = new InMemoryAnalyticsSink();
