@@ -2,6 +2,7 @@ using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Rendering;
+using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;
 
 namespace RailDrive.Game.Tests.Track;
@@ -84,6 +85,10 @@ public sealed class CutsceneTests
     {
         var c = new Change(cam: cam);
         var f = c.F;
+
+        // The level's start has shown the saved view (a view it does not have falls back to the
+        // chase view); a stray value saved since must leave the views alone.
+        f.Host.Engine.Keys.SetInt(SavedKeyNames.Cam, cam);
         var cameras = new Dictionary<string, SceneObject> { ["Main"] = f.MainCam, ["Passenger"] = f.PassCam, ["Cab"] = f.Cockpit };
         foreach (var (name, o) in cameras)
         {

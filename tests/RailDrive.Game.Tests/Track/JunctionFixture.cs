@@ -67,6 +67,12 @@ internal sealed class JunctionFixture
                 AddLevelManager(scene, hud);
             }
         });
+
+        // The level manager's start shows the view "Cam" names; the tests arrange the views after it.
+        if (manager)
+        {
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }
