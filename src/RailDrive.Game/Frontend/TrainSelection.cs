@@ -4,6 +4,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
+using RailDrive.Game.Cameras;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 
@@ -21,7 +22,7 @@ public sealed class TrainSelection : Component
     public SceneObject? price;
     public SceneObject? lodning;
     public int temp;
-    public IShowroomCamera? switchCamera;
+    public SwitchCameraPosition? switchCamera;
     public Image? loadingSlider;
     public SceneObject? earnCoins;
     public SceneLoad? asyncLevelLoad;

@@ -1,5 +1,7 @@
 using RailDrive.Engine.UI;
+using RailDrive.Engine;
 using RailDrive.Game.Ads;
+using RailDrive.Game.Cameras;
 using RailDrive.Game.Frontend;
 using RailDrive.Game.Gameplay;
 
@@ -77,7 +79,6 @@ public sealed class TrainSelectionTests
 
         AssertShows(s, 0, owned: true);
         Assert.Equal(["Temp : -1", "Temp : 5", "Temp : 1", "Temp : 2", "Temp : 3", "Temp : 4", "Temp : 5"], f.LinesStartingWith("Temp : "));
-        Assert.Equal([4, 0, 1, 2, 3, 4, 0], s.Camera.Targets);
     }
 
     [Theory]
@@ -96,7 +97,6 @@ public sealed class TrainSelectionTests
         Action direct = pick switch { 0 => s.Room.Next1, 1 => s.Room.Next2, 2 => s.Room.Next3, _ => s.Room.Next4 };
         direct();
         AssertShows(s, pick, owned: true);
-        Assert.Equal(pick, s.Camera.Targets[^1]);
 
         s.Room.SelectRobot();
         Assert.Equal(pick, f.Keys.GetInt(SavedKeyNames.CurrentPlayer));
@@ -198,6 +198,7 @@ public sealed class TrainSelectionTests
     private static void AssertShows(Showroom s, int index, bool owned)
     {
         Assert.Equal(index, s.Room.temp);
+        Assert.Same(s.Places[index].Transform, s.Room.switchCamera!.cameraTarget);
         Assert.Equal("Train " + index, s.Room.TrainNameText!.Value);
         for (var i = 0; i < Trains; i++)
         {
@@ -213,14 +214,7 @@ public sealed class TrainSelectionTests
         }
     }
 
-    internal sealed class CameraStub : IShowroomCamera
-    {
-        public List<int> Targets { get; } = [];
-
-        public void SetCameraTarget(int index) => Targets.Add(index);
-    }
-
-    internal sealed record Showroom(TrainSelection Room, CameraStub Camera, List<Image> Bars);
+    internal sealed record Showroom(TrainSelection Room, List<SceneObject> Places, List<Image> Bars);
 
     internal static Showroom LoadShowroom(FrontendFixture f, List<int>? prices = null)
     {
@@ -231,8 +225,22 @@ public sealed class TrainSelectionTests
 
     internal static Showroom AddShowroom(Engine.Scenes.Scene scene, List<int>? prices = null)
     {
-        var camera = new CameraStub();
         var bars = new List<Image>();
+        var places = new List<SceneObject>();
+        var camera = scene.Add("ShowroomCamera").Add(new SwitchCameraPosition());
+        for (var i = 0; i < 8; i++)
+        {
+            places.Add(scene.Add("Place" + i));
+        }
+
+        camera.cameraTarget1 = places[0].Transform;
+        camera.cameraTarget2 = places[1].Transform;
+        camera.cameraTarget3 = places[2].Transform;
+        camera.cameraTarget4 = places[3].Transform;
+        camera.cameraTarget5 = places[4].Transform;
+        camera.cameraTarget6 = places[5].Transform;
+        camera.cameraTarget7 = places[6].Transform;
+        camera.cameraTarget8 = places[7].Transform;
         var root = scene.Add("Showroom");
         root.Add(new Canvas());
         var price = FrontendFixture.Panel(root, "Price", false);
@@ -268,6 +276,6 @@ public sealed class TrainSelectionTests
         }
 
         root.Add(room);
-        return new Showroom(room, camera, bars);
+        return new Showroom(room, places, bars);
     }
 }
