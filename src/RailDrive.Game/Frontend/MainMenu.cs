@@ -122,6 +122,9 @@ public sealed class MainMenu : Component
 
     protected override void OnStart()
     {
+        // A level's result freezes the game and its Menu button comes straight here: the menu is
+        // never paused, or its loading bar (moved per physics step) would stand still.
+        Clock.TimeScale = 1f;
         myAudio = GetComponent<SoundSource>();
         Vantor_GameManager.Instance.GameAnalyticeEventStart(MainMenuEvent);
         AdsManager._Instance?.RequestBanner();

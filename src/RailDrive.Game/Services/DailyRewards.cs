@@ -120,6 +120,11 @@ public sealed class DailyRewards : Component
             return TimeSpan.Zero;
         }
 
+        if (lastRewardTime > Now)
+        {
+            CheckRewards();
+        }
+
         return lastRewardTime + DayLength - Now;
     }
 

@@ -92,6 +92,7 @@ public sealed class DailyRewardsInterfaceTests
 
         f.Device.LocalNow = First.AddDays(-3);
         f.Host.Step();
+        Assert.Equal("Come back in 24:00:00 for your next reward", p.Ui.textTimeDue!.Value);
         p.Ui.Claim_Button();
         Assert.Equal(100, f.Keys.GetInt(SavedKeyNames.coins));
         Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Warning);

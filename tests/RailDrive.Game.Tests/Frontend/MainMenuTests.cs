@@ -71,6 +71,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Coming_from_a_frozen_result_the_menu_runs_at_normal_speed_and_its_bar_moves()
+    {
+        var f = new FrontendFixture(buildSteps: 10);
+        f.Host.Clock.TimeScale = 0f;
+        var m = LoadMenu(f);
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
+
+        m.Menu.PlayButton();
+        f.Host.Step(5);
+
+        Assert.InRange(m.Menu.LoadingFiller!.FillAmount, 0.2f, 0.8f);
+    }
+
+    [Fact]
     public void The_train_button_loads_the_showroom_without_the_loading_panel_or_an_interstitial()
     {
         var f = new FrontendFixture();
