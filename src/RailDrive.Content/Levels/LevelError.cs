@@ -5,6 +5,7 @@ namespace RailDrive.Content.Levels;
 /// <summary>
 /// One fault found in a level file. <see cref="Subject"/> names the object ("track", "signal 'S1'",
 /// "object 3 (crossing)"); <see cref="Field"/> is the key at fault, empty when the whole object is.
+/// A fault inside a level piece is placed at the piece's use and names the piece's own file and line.
 /// </summary>
 public sealed record LevelError(SourceSpot Spot, string Level, string Subject, string Field, string Message)
 {
@@ -16,6 +17,11 @@ public sealed record LevelError(SourceSpot Spot, string Level, string Subject, s
     {
         var text = new StringBuilder();
         text.Append(Spot.ToString()).Append(": level '").Append(Level).Append('\'');
+        if (Spot.Piece is { } piece)
+        {
+            text.Append(", ").Append(piece.Describe());
+        }
+
         if (Subject.Length > 0)
         {
             text.Append(", ").Append(Subject);

@@ -46,6 +46,12 @@ internal sealed class YamlTreeReader
             errors.Add(deep.Line, Subject, "", $"the data is nested more than {MaxDepth} levels deep");
             return null;
         }
+        catch (YamlException bad) when (TabLine(text, LineOf(bad.Start)) is { } tab)
+        {
+            // The scanner marks a tab at the start of the block it breaks, often line 1; point at the tab itself.
+            errors.Add(tab, Subject, "", "a tab in the indentation; indent with spaces");
+            return null;
+        }
         catch (YamlException bad)
         {
             errors.Add(LineOf(bad.Start), Subject, "", "not valid YAML: " + Describe(bad));
@@ -152,6 +158,31 @@ internal sealed class YamlTreeReader
             if (entry.Key.Value == key)
             {
                 return entry;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first line from <paramref name="from"/> on whose indentation holds a tab; null when none does.</summary>
+    private static int? TabLine(string text, int from)
+    {
+        var line = 1;
+        var atIndent = true;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                line++;
+                atIndent = true;
+            }
+            else if (atIndent && c == '\t' && line >= from)
+            {
+                return line;
+            }
+            else if (c != ' ' && c != '\r')
+            {
+                atIndent = false;
             }
         }
 
