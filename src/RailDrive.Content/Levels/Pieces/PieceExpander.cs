@@ -54,19 +54,36 @@ internal sealed class PieceExpander
 
     private void Place(LevelNode item, List<LevelNode> into)
     {
-        if (placed++ < MaxObjects)
+        if (Step(item.Spot))
         {
             into.Add(item);
         }
-        else if (!tooMany)
+    }
+
+    /// <summary>Counts one object or use; past the limit expansion stops with one error, so pieces that multiply cannot run away.</summary>
+    private bool Step(SourceSpot spot)
+    {
+        if (placed++ < MaxObjects)
+        {
+            return true;
+        }
+
+        if (!tooMany)
         {
             tooMany = true;
-            errors.Add(item.Spot, "", "objects", $"the level places more than {MaxObjects} objects; use fewer pieces or smaller ones");
+            errors.Add(spot, "", "objects", $"the level places more than {MaxObjects} objects or pieces; use fewer pieces or smaller ones");
         }
+
+        return false;
     }
 
     private void ExpandUse(MapEntry use, List<LevelNode> into, Frame outer)
     {
+        if (!Step(use.Key.Spot))
+        {
+            return;
+        }
+
         if (use.Value is not MapNode map)
         {
             errors.Add(use.Value.Spot, UseKind, UseKind, $"expected a map with name, at and the piece's parameters, got {use.Value.Describe()}");
@@ -126,6 +143,11 @@ internal sealed class PieceExpander
         var inner = new Frame(outer.Offset + at, line, [.. outer.Stack, piece.Name]);
         foreach (var item in piece.Objects)
         {
+            if (tooMany)
+            {
+                return;
+            }
+
             var copy = Copy(item, spot, piece, values);
             if (UseOf(copy) is { } nested)
             {
