@@ -46,9 +46,9 @@ internal sealed class YamlTreeReader
             errors.Add(deep.Line, Subject, "", $"the data is nested more than {MaxDepth} levels deep");
             return null;
         }
-        catch (YamlException bad) when (TabLine(text, LineOf(bad.Start)) is { } tab)
+        catch (YamlException) when (TabLine(text) is { } tab)
         {
-            // The scanner marks a tab at the start of the block it breaks, often line 1; point at the tab itself.
+            // The scanner marks a tab somewhere in the block it breaks, often line 1; point at the tab itself.
             errors.Add(tab, Subject, "", "a tab in the indentation; indent with spaces");
             return null;
         }
@@ -164,8 +164,8 @@ internal sealed class YamlTreeReader
         return null;
     }
 
-    /// <summary>The first line from <paramref name="from"/> on whose indentation holds a tab; null when none does.</summary>
-    private static int? TabLine(string text, int from)
+    /// <summary>The first line whose indentation holds a tab; null when none does.</summary>
+    private static int? TabLine(string text)
     {
         var line = 1;
         var atIndent = true;
@@ -176,7 +176,7 @@ internal sealed class YamlTreeReader
                 line++;
                 atIndent = true;
             }
-            else if (atIndent && c == '\t' && line >= from)
+            else if (atIndent && c == '\t')
             {
                 return line;
             }
