@@ -174,6 +174,16 @@ public sealed class LevelPieceTests
             $"{name}: no error on line {line} containing \"{message}\"; got:\n{string.Join("\n", pieces.Errors)}");
     }
 
+    [Fact]
+    public void A_fault_of_a_piece_file_alone_names_the_piece_file_and_no_level()
+    {
+        var pieces = PieceText.Library(("sig", "params:\n  side: left\nobjects:\n  - signal: { at: 0, side: $sdie }\n"));
+
+        var error = Assert.Single(pieces.Errors);
+
+        Assert.Equal("levels/Pieces/sig.yaml:4: object 1: unknown parameter '$sdie' (did you mean '$side'?)", error.ToString());
+    }
+
     [Theory]
     [InlineData("  - piece: { name: station-stop, at: 500, station: Millbrook }")]
     [InlineData("  - piece: { name: small-station, at: 500, station: Halt, side: left }")]

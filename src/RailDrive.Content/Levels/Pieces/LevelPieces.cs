@@ -54,7 +54,7 @@ public sealed class LevelPieces
             errors.AddRange(piece.Errors);
             if (!found.TryAdd(piece.Name, piece))
             {
-                errors.Add(new LevelError(new SourceSpot(source.Path, 1), piece.Name, "", "", $"a piece named '{piece.Name}' is already read from {found[piece.Name].Path}"));
+                errors.Add(new LevelError(new SourceSpot(source.Path, 1), "", "", "", $"a piece named '{piece.Name}' is already read from {found[piece.Name].Path}"));
             }
         }
 
@@ -63,7 +63,7 @@ public sealed class LevelPieces
 
     private static LevelPiece ReadPiece(LevelSource source)
     {
-        var errors = new LevelErrors(source.Path, source.Name);
+        var errors = new LevelErrors(source.Path, "");
         var parameters = new List<PieceParameter>();
         var objects = new List<LevelNode>();
         try
