@@ -130,7 +130,7 @@ public sealed class LevelPieceTests
     }
 
     [Fact]
-    public void A_piece_that_uses_itself_stops_at_once_with_one_error()
+    public void A_piece_that_uses_itself_stops_at_once_with_an_error_per_use()
     {
         var pieces = PieceText.Library(("a", "objects:\n  - piece: { name: b, at: 1 }\n  - piece: { name: b, at: 2 }\n"), ("b", "objects:\n  - piece: { name: a, at: 1 }\n"));
 
