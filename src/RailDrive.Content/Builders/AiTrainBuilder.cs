@@ -1,3 +1,4 @@
+using RailDrive.Game.Track;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Art;
 

@@ -167,6 +167,30 @@ public sealed class SceneDirector
         TakeOver(load);
     }
 
+    /// <summary>
+    /// Ends the run's scenes: every object of the current scene and of the kept scene is switched
+    /// off and destroyed, a pending load is dropped, and the saved keys are written.
+    /// </summary>
+    public void UnloadAll()
+    {
+        pending = null;
+        foreach (var scene in new[] { Current, Kept })
+        {
+            var roots = scene.Roots.ToArray();
+            foreach (var root in roots)
+            {
+                engine.Lifecycle.DeactivateTree(root);
+            }
+
+            foreach (var root in roots)
+            {
+                root.Destroy();
+            }
+        }
+
+        engine.Keys.Flush();
+    }
+
     private static void Collect(Scene scene, string tag, List<SceneObject> results)
     {
         foreach (var root in scene.Roots)
