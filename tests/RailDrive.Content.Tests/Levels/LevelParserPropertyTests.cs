@@ -46,6 +46,21 @@ public sealed class LevelParserPropertyTests
     }
 
     [Fact]
+    public void A_mutated_piece_never_throws_and_its_faults_point_at_the_use_and_into_the_piece()
+    {
+        var level = GoodFiles.Find(f => f.Name == "01-first-run")!;
+        var piece = File.ReadAllText(Path.Combine(DataFolder, LevelPieces.Folder, "station-stop.yaml"));
+        OneMutation.Array[1, 4].Sample(
+            mutations =>
+            {
+                var text = Apply(piece, mutations);
+                AssertSound(level, LevelPieces.From([new LevelSource(LevelPieces.Folder, "station-stop.yaml", text)]), LineCount(text));
+            },
+            iter: 400,
+            print: m => string.Join(", ", (object[])m));
+    }
+
+    [Fact]
     public void A_good_level_reads_the_same_after_comments_blank_lines_and_trailing_spaces()
     {
         var before = GoodFiles.ConvertAll(f => Describe(Good(f)));
@@ -70,10 +85,16 @@ public sealed class LevelParserPropertyTests
         return escaped.ToString();
     }
 
-    private static void AssertSound(LevelSource source)
+    private static string DataFolder => Path.GetFullPath(Path.Combine(SampleLevels.Folder, "..", "..", "..", "..", "src", "RailDrive.Content", "Levels", "Data"));
+
+    private static int LineCount(string text) => 1 + text.Replace("\r\n", "\n", StringComparison.Ordinal).Count(c => c is '\n' or '\r');
+
+    private static void AssertSound(LevelSource source) => AssertSound(source, LevelPieces.BuiltIn, int.MaxValue);
+
+    private static void AssertSound(LevelSource source, LevelPieces pieces, int pieceLines)
     {
-        var result = LevelParser.Parse(source);
-        var lines = 1 + source.Text.Replace("\r\n", "\n", StringComparison.Ordinal).Count(c => c is '\n' or '\r');
+        var result = LevelParser.Parse(source, pieces);
+        var lines = LineCount(source.Text);
 
         Assert.Equal(result.Level is null, result.Errors.Count > 0);
         foreach (var e in result.Errors)
@@ -81,7 +102,14 @@ public sealed class LevelParserPropertyTests
             Assert.Equal(source.Path, e.File);
             Assert.InRange(e.Line, 1, lines);
             Assert.False(string.IsNullOrWhiteSpace(e.Message), e.ToString());
+
+            // The parser's last-resort catch turns its own faults into this message; no input should reach it.
+            Assert.DoesNotContain("could not read the level", e.Message, StringComparison.Ordinal);
             Assert.StartsWith($"{source.Path}:{e.Line}: level '{source.Name}'", e.ToString(), StringComparison.Ordinal);
+            if (e.Spot.Piece is { } inside)
+            {
+                Assert.InRange(inside.Line, 1, pieceLines);
+            }
         }
     }
 
@@ -230,8 +258,7 @@ public sealed class LevelParserPropertyTests
     private static List<LevelSource> ReadGoodFiles()
     {
         var files = SampleLevels.Sources();
-        var builtIn = Path.GetFullPath(Path.Combine(SampleLevels.Folder, "..", "..", "..", "..", "src", "RailDrive.Content", "Levels", "Data"));
-        foreach (var scene in Directory.GetDirectories(builtIn).Order(StringComparer.Ordinal))
+        foreach (var scene in Directory.GetDirectories(DataFolder).Order(StringComparer.Ordinal))
         {
             if (Path.GetFileName(scene) == LevelPieces.Folder)
             {
