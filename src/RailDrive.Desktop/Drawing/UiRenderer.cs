@@ -13,11 +13,13 @@ namespace RailDrive.Desktop.Drawing;
 /// <summary>
 /// Draws the screen-space canvases over the world, bottom layer first, scaled from the 1920×1080
 /// reference to the window by the same mapping the pointer goes through. Buttons show normal,
-/// pressed and disabled states; a slider running bottom to top is drawn as a lever.
+/// pressed and disabled states; a slider running bottom to top is drawn as a lever; the widget the
+/// keyboard or gamepad has selected wears a bright frame.
 /// </summary>
 public sealed class UiRenderer
 {
     private static readonly Color Track = new(30, 32, 38, 200);
+    private static readonly Color Selection = new(255, 214, 64, 255);
 
     private readonly GameEngine engine;
     private readonly TextPainter text;
@@ -138,6 +140,19 @@ public sealed class UiRenderer
                 DrawTextInput(input, box);
                 break;
         }
+
+        if (widget == events.Selected)
+        {
+            DrawSelection(box);
+        }
+    }
+
+    // The keyboard and gamepad selection: a bright frame just outside the widget.
+    private void DrawSelection(PixelRect box)
+    {
+        var thickness = Math.Max(2f, 6f * mapping.Scale);
+        var frame = new Rectangle(box.X - thickness, box.Y - thickness, box.Width + (2f * thickness), box.Height + (2f * thickness));
+        Raylib.DrawRectangleRoundedLinesEx(frame, 0.25f, 6, thickness, Selection);
     }
 
     private static void DrawImage(UIImage image, PixelRect box)

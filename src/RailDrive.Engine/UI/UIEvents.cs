@@ -15,6 +15,11 @@ namespace RailDrive.Engine.UI;
 /// hidden, inert or covered widget is out of reach for keys exactly as for the pointer.</item>
 /// <item>A press whose widget goes out of reach is released without a click, so a hold button
 /// (the brake) never sticks down.</item>
+/// <item>A direction (up, down, left, right) that no reachable widget is bound to moves the
+/// selection to the nearest reachable widget that way (the first press selects the Confirm
+/// button, or the first in reading order); Confirm then presses the selected widget instead of
+/// its own bound one, and left and right move a selected slider. A selection that goes out of
+/// reach is dropped, so a dialog closing over it never leaves keys aimed at a covered widget.</item>
 /// </list>
 /// </summary>
 public sealed class UIEvents
@@ -28,9 +33,11 @@ public sealed class UIEvents
     private readonly Selectable?[] actionTargets = new Selectable?[ActionCount];
     private readonly float[] keyPositions = new float[ActionCount];
     private readonly float[] keyLastValues = new float[ActionCount];
+    private readonly float[] keySigns = new float[ActionCount];
     private bool pointerDown;
     private Selectable? pointerTarget;
     private TextInput? focused;
+    private Selectable? selected;
 
     internal UIEvents(GameEngine engine) => this.engine = engine;
 
@@ -47,6 +54,12 @@ public sealed class UIEvents
 
     /// <summary>The text input that has the keyboard, if any.</summary>
     public TextInput? Focused => focused;
+
+    /// <summary>The widget keyboard and gamepad navigation rests on, if any; Confirm presses it.</summary>
+    public Selectable? Selected => selected;
+
+    /// <summary>Puts the navigation on <paramref name="widget"/> (null clears it); a widget out of reach is not selected.</summary>
+    public void Select(Selectable? widget) => selected = widget is not null && IsReachableByKey(widget) ? widget : null;
 
     /// <summary>Live canvases, bottom first. Nested canvases are listed too; draw only <see cref="Canvas.IsRoot"/> ones.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
@@ -299,6 +312,11 @@ public sealed class UIEvents
         {
             EndEdit();
         }
+
+        if (selected is { } chosen && !IsReachableByKey(chosen))
+        {
+            selected = null;
+        }
     }
 
     private static void Cancel(Selectable s)
@@ -414,7 +432,29 @@ public sealed class UIEvents
             return;
         }
 
-        switch (FindBoundTarget((InputAction)a, slidersOnly: false))
+        var action = (InputAction)a;
+        if (action == InputAction.Confirm && selected is { } chosen && IsReachableByKey(chosen))
+        {
+            PressSelected(a, chosen);
+            return;
+        }
+
+        if (Direction(action) is { } direction)
+        {
+            if (selected is Slider chosenSlider && direction.Y == 0f && IsReachableByKey(chosenSlider))
+            {
+                AimAtSlider(a, chosenSlider);
+                return;
+            }
+
+            if (FindBoundTarget(action, slidersOnly: false) is null)
+            {
+                Navigate(direction);
+                return;
+            }
+        }
+
+        switch (FindBoundTarget(action, slidersOnly: false))
         {
             case Button button:
                 button.BeginPress(false, default);
@@ -444,6 +484,161 @@ public sealed class UIEvents
         actionTargets[a] = slider;
         keyPositions[a] = slider.Value;
         keyLastValues[a] = slider.Value;
+        var action = (InputAction)a;
+        keySigns[a] = slider.IncreaseAction == action ? 1f
+            : slider.DecreaseAction == action ? -1f
+            : action is InputAction.Right or InputAction.ThrottleUp ? 1f : -1f;
+    }
+
+    // Up and down are the throttle's keys, left and right the junction buttons': in a menu they move the selection.
+    private static Vector2? Direction(InputAction action) => action switch
+    {
+        InputAction.ThrottleUp => new Vector2(0f, -1f),
+        InputAction.ThrottleDown => new Vector2(0f, 1f),
+        InputAction.Left => new Vector2(-1f, 0f),
+        InputAction.Right => new Vector2(1f, 0f),
+        _ => null,
+    };
+
+    private void PressSelected(int a, Selectable chosen)
+    {
+        switch (chosen)
+        {
+            case Button button:
+                button.BeginPress(false, default);
+                if (button.Held)
+                {
+                    actionTargets[a] = button;
+                }
+                else
+                {
+                    button.EndPress(Usable(button));
+                }
+
+                break;
+            case TextInput field:
+                Focus(field);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Moves the selection to the nearest reachable widget in <paramref name="direction"/>, weighing
+    /// a step sideways twice a step ahead; with nothing selected, selects the default widget.
+    /// </summary>
+    private void Navigate(Vector2 direction)
+    {
+        CollectReachable();
+        if (selected is null)
+        {
+            selected = DefaultSelection();
+            candidates.Clear();
+            return;
+        }
+
+        var from = selected.Rect.Center;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == selected)
+            {
+                continue;
+            }
+
+            var d = c.Rect.Center - from;
+            var ahead = Vector2.Dot(d, direction);
+            if (ahead < 1f)
+            {
+                continue;
+            }
+
+            var aside = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            var score = ahead + (2f * aside);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = c;
+            }
+        }
+
+        candidates.Clear();
+        if (best is not null)
+        {
+            selected = best;
+        }
+    }
+
+    private Selectable? DefaultSelection()
+    {
+        Selectable? first = null;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c is Button { Binding: InputAction.Confirm })
+            {
+                return c;
+            }
+
+            if (first is null || ReadsBefore(c.Rect, first.Rect))
+            {
+                first = c;
+            }
+        }
+
+        return first;
+    }
+
+    // Top to bottom, then left to right; boxes whose tops lie within half a box count as one row.
+    private static bool ReadsBefore(PixelRect a, PixelRect b)
+    {
+        var row = Math.Min(a.Height, b.Height) * 0.5f;
+        return MathF.Abs(a.Y - b.Y) > row ? a.Y < b.Y : a.X < b.X;
+    }
+
+    private void CollectReachable()
+    {
+        candidates.Clear();
+        SortCanvases();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (IsPointerLayer(canvases[i]))
+            {
+                CollectSelectables(canvases[i].Object);
+            }
+        }
+
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            if (!IsReachableByKey(candidates[i]))
+            {
+                candidates.RemoveAt(i);
+            }
+        }
+    }
+
+    private void CollectSelectables(SceneObject o)
+    {
+        if (!o.ActiveInScene || HasDisabledCanvas(o))
+        {
+            return;
+        }
+
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable { Enabled: true } s)
+            {
+                candidates.Add(s);
+            }
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectSelectables(children[i]);
+        }
     }
 
     private void ReleaseAction(int a)
@@ -473,7 +668,7 @@ public sealed class UIEvents
             keyPositions[a] = slider.Value;
         }
 
-        var sign = slider.IncreaseAction == (InputAction)a ? 1f : -1f;
+        var sign = keySigns[a];
         keyPositions[a] = Math.Clamp(keyPositions[a] + (sign * step), lo, hi);
         slider.Value = keyPositions[a];
         keyLastValues[a] = slider.Value;
