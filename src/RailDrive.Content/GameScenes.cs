@@ -3,13 +3,26 @@ using RailDrive.Engine.Scenes;
 
 namespace RailDrive.Content;
 
-/// <summary>The game's build list, in build-index order; the first entry is where the game starts.</summary>
+/// <summary>
+/// The game's build list, in build-index order: the splash (0) moves on to consent (1), which moves
+/// on to the main menu (2); the test track is last, reached from the menu or by name.
+/// </summary>
 public static class GameScenes
 {
     /// <param name="autoplay">True when a bot is to drive the levels (reserved; no scene uses it yet).</param>
     public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false)
     {
         _ = autoplay;
-        return [DrivingTestScene.Create(), MainMenuScene.Create(), GamePlayScene.Create(), CityScene.Create()];
+        return
+        [
+            SplashScene.Create(),
+            ConsentScene.Create(),
+            MainMenuScene.Create(),
+            TrainSelectionScene.Create(),
+            LevelSelectionScene.Create(),
+            GamePlayScene.Create(),
+            CityScene.Create(),
+            DrivingTestScene.Create(),
+        ];
     }
 }

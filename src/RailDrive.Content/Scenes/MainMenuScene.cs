@@ -3,13 +3,24 @@ using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Scenes;
 
-/// <summary>"MainMenu", a stand-in until the front end exists: the coin balance, the test track, levels 1 and 2, the race and quit.</summary>
+/// <summary>
+/// "MainMenu": the balance, Play (on to the showroom), the showroom, the daily reward, profile and
+/// settings panels, the store links, the test track and the exit confirmation. A new player's keys
+/// are seeded here, and the daily reward and profile panels open over it on the first visit.
+/// </summary>
 public static class MainMenuScene
 {
     public const string SceneName = SceneNames.MainMenu;
 
-    /// <summary>How many levels of the first career the menu offers.</summary>
-    public const int Levels = PlaceholderMenuPart.Levels;
-
-    public static PartsScene Create() => new(SceneName, [new MenuScreenPart(), new AdsPart(), new PlaceholderMenuPart()]);
+    public static PartsScene Create() => new(SceneName,
+    [
+        new AdsPart(),
+        new MenuBackdropPart("RailDrive"),
+        new MenuLoadingPart(),
+        new MainMenuPart(),
+        new ProfilePart(),
+        new DailyRewardPart(),
+        new SettingsPart(),
+        new ExitPanelPart(),
+    ]);
 }

@@ -1,0 +1,33 @@
+using RailDrive.Content.Art;
+using RailDrive.Content.Screens;
+using RailDrive.Engine.Audio;
+using RailDrive.Game.Frontend;
+
+namespace RailDrive.Content.Parts;
+
+/// <summary>
+/// "LevelSelection"'s controllers, <see cref="ModeSelectionManger"/> and <see cref="LevelSelection"/>,
+/// on the menu's layer with the click sound, and the mode panel; provides both controllers for the
+/// level panels.
+/// </summary>
+public sealed class LevelChoicePart : IScenePart
+{
+    public string Name => "Mode panel";
+
+    public void Build(SceneBuildContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var backdrop = context.Require<MenuBackdrop>();
+        var loading = context.Require<MenuLoading>();
+        var root = backdrop.Layer;
+        root.Add(new SoundSource { Clip = GameSounds.Click });
+        root.Add(new Sounds { is_sound = true });
+        var modes = new ModeSelectionManger { CoinsText = backdrop.Coins, LoadingDailog = loading.Panel, LoadingFiller = loading.Bar };
+        var levels = new LevelSelection { LoadingDailog = loading.Panel, LoadingFiller = loading.Bar };
+        ModePanel.Build(root, modes, levels);
+        root.Add(modes);
+        root.Add(levels);
+        context.Provide(modes);
+        context.Provide(levels);
+    }
+}

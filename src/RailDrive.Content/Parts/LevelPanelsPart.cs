@@ -1,0 +1,32 @@
+using RailDrive.Content.Levels;
+using RailDrive.Content.Screens;
+using RailDrive.Engine;
+using RailDrive.Game.Frontend;
+
+namespace RailDrive.Content.Parts;
+
+/// <summary>
+/// The level panels of the careers that have them (modes 0, 1, 3 and 4; free roam goes straight
+/// to "City"), each with its mode's number of buttons, listed by mode number for the mode panel.
+/// </summary>
+public sealed class LevelPanelsPart : IScenePart
+{
+    public string Name => "Level panels";
+
+    public void Build(SceneBuildContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var modes = context.Require<ModeSelectionManger>();
+        var levels = context.Require<LevelSelection>();
+        var layer = context.Require<MenuBackdrop>().Layer;
+        SceneObject Panel(int mode, List<SceneObject?> buttons) =>
+            LevelPanel.Build(layer, ModePanel.ModeNames[mode] + " levels", ModePanel.ModeNames[mode] + ": CHOOSE A LEVEL", LevelModes.LevelCount(mode), levels, modes, buttons);
+
+        modes.levelSelection.Clear();
+        modes.levelSelection.Add(Panel(LevelModes.CareerOne, levels.levelBtns));
+        modes.levelSelection.Add(Panel(LevelModes.CareerTwo, levels.levelBtns2));
+        modes.levelSelection.Add(null);
+        modes.levelSelection.Add(Panel(LevelModes.Freight, levels.levelBtns3));
+        modes.levelSelection.Add(Panel(LevelModes.Express, levels.levelBtns4));
+    }
+}

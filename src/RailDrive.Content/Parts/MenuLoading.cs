@@ -1,0 +1,14 @@
+using RailDrive.Engine;
+using RailDrive.Engine.UI;
+
+namespace RailDrive.Content.Parts;
+
+/// <summary>A menu scene's loading panel: switched off until a load starts, its bar and percentage following the load.</summary>
+public sealed class MenuLoading
+{
+    public required SceneObject Panel { get; init; }
+
+    public required Image Bar { get; init; }
+
+    public required Text Percentage { get; init; }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using RailDrive.Engine;
+using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
+
+namespace RailDrive.Content.Screens;
+
+/// <summary>
+/// A career's level panel (laid out off): a grid of numbered buttons, each laid out locked (not
+/// interactable, child 0 the lock marker, child 1 the number, child 2 the chosen marker, off), and
+/// back to the modes (Esc).
+/// </summary>
+public static class LevelPanel
+{
+    private const float Width = 220f;
+    private const float Height = 180f;
+    private const float Gap = 30f;
+
+    public static SceneObject Build(SceneObject layer, string name, string heading, int count, LevelSelection levels, ModeSelectionManger modes, List<SceneObject?> buttons)
+    {
+        var panel = Hud.Hidden(Hud.Box(layer, name, UIRect.Fill()));
+        MenuLayout.Heading(panel, heading);
+        MenuLayout.BackButton(panel, modes.backtoModeSelection);
+        var perRow = count > 10 ? 6 : 5;
+        var row = (perRow * Width) + ((perRow - 1) * Gap);
+        for (var i = 0; i < count; i++)
+        {
+            var number = i + 1;
+            var x = (-row * 0.5f) + ((i % perRow) * (Width + Gap)) + (Width * 0.5f);
+            var y = 340f + ((i / perRow) * (Height + Gap));
+            buttons.Add(LevelButton(panel, number, x, y, () => levels.SelectLevel(number)));
+        }
+
+        return panel;
+    }
+
+    private static SceneObject LevelButton(SceneObject panel, int number, float x, float y, Action select)
+    {
+        var text = number.ToString(CultureInfo.InvariantCulture);
+        var o = Hud.Box(panel, "Level " + text, Hud.At(0.5f, 0f, x, y, Width, Height));
+        var button = o.Add(new Button { Color = Hud.Go, Interactable = false });
+        button.OnClick.Add(select);
+        var lockMarker = Hud.Panel(o, "Lock", Hud.At(0.5f, 1f, 0f, -12f, Width - 40f, 44f), Hud.Dim, blocks: false).Object;
+        Hud.Label(lockMarker, "Label", UIRect.Fill(), "LOCKED", 30f);
+        Hud.Label(o, "Number", Hud.At(0.5f, 0f, 0f, 14f, Width - 20f, 100f), text, 80f);
+        MenuLayout.Highlight(o, "Chosen");
+        return o;
+    }
+}

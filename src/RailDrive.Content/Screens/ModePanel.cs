@@ -1,0 +1,42 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
+
+namespace RailDrive.Content.Screens;
+
+/// <summary>
+/// The mode panel (<c>modeSelection</c>): five mode cards, each with its highlight (laid out off),
+/// Next (off until a mode is chosen; Confirm), back to the showroom (Esc) and the cross-promotion.
+/// </summary>
+public static class ModePanel
+{
+    public static readonly string[] ModeNames = ["CAREER", "CAREER II", "FREE ROAM", "FREIGHT", "EXPRESS"];
+
+    private static readonly string[] Descriptions = ["Ten levels", "Twelve levels", "Drive the city", "Ten deliveries", "Ten fast runs"];
+
+    public static SceneObject Build(SceneObject layer, ModeSelectionManger modes, LevelSelection levels)
+    {
+        var panel = Hud.Box(layer, "Mode panel", UIRect.Fill());
+        MenuLayout.Heading(panel, "CHOOSE A MODE");
+        MenuLayout.BackButton(panel, levels.BackToMenu);
+        Action[] choose = [modes.OnClickModeOne, modes.OnClickModeTwo, modes.OnClickModeThree, modes.OnClickModeFour, modes.OnClickModeFive];
+        const float width = 320f, gap = 30f;
+        var row = (choose.Length * width) + ((choose.Length - 1) * gap);
+        for (var i = 0; i < choose.Length; i++)
+        {
+            var x = (-row * 0.5f) + (i * (width + gap)) + (width * 0.5f);
+            var card = MenuLayout.Centered(panel, "Mode " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, 330f, width, 380f, ModeNames[i], i == 0 ? Hud.Go : Hud.Neutral, InputAction.None, choose[i], 46f);
+            modes.modeTexts.Add(card.Object.FindChild("Label")?.GetComponent<Text>());
+            Hud.Label(card.Object, "Description", Hud.At(0.5f, 1f, 0f, -30f, width - 30f, 50f), Descriptions[i], 32f);
+            modes.highliter.Add(MenuLayout.Highlight(card.Object));
+        }
+
+        var next = MenuLayout.Centered(panel, "Next", 0f, 790f, 520f, 130f, "NEXT", Hud.Go, InputAction.Confirm, modes.OnClickNext, 56f);
+        next.Object.SetActive(false);
+        modes.select = next.Object;
+        MenuLayout.Featured(panel, levels.OpenAd);
+        modes.modeSelection = panel;
+        return panel;
+    }
+}

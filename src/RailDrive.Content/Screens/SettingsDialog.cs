@@ -1,0 +1,38 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
+
+namespace RailDrive.Content.Screens;
+
+/// <summary>
+/// The settings panel (<c>Setting</c>): the sound and music volumes, the overall volume and the
+/// graphics level; Close (Esc) goes back. Left and right move a selected slider.
+/// </summary>
+public static class SettingsDialog
+{
+    public static SceneObject Build(SceneObject layer, SettingsManager settings, VolumeControl volume, MainMenu menu)
+    {
+        var (dialog, card) = MenuLayout.Dialog(layer, "Settings", "SETTINGS", 1200f, 720f);
+        Hud.Button(card, "Close", Hud.At(1f, 0f, -24f, 24f, 220f, 90f), "CLOSE", Hud.Neutral, InputAction.Pause, menu.onClickSettingBack);
+        settings.soundSlider = Row(card, "Sound", "SOUND", 150f, 1f);
+        settings.musicSlider = Row(card, "Music", "MUSIC", 260f, 1f);
+        var overall = Row(card, "Volume", "VOLUME", 370f, 1f);
+        overall.OnValueChanged.Add(volume.OnVolumeChanged);
+
+        Hud.Label(card, "Graphics label", Hud.At(0.5f, 0f, -330f, 500f, 360f, 90f), "GRAPHICS", 44f, TextAlignment.MiddleLeft);
+        var low = MenuLayout.Centered(card, "Low", 60f, 500f, 260f, 90f, "LOW", Hud.Neutral, InputAction.None, settings.ClickMin, 40f);
+        var high = MenuLayout.Centered(card, "High", 360f, 500f, 260f, 90f, "HIGH", Hud.Neutral, InputAction.None, settings.ClickMax, 40f);
+        settings.min = MenuLayout.Highlight(low.Object, "Chosen");
+        settings.max = MenuLayout.Highlight(high.Object, "Chosen");
+        settings.max.SetActive(true);
+        dialog.Add(settings);
+        return dialog;
+    }
+
+    private static Slider Row(SceneObject card, string name, string label, float y, float value)
+    {
+        Hud.Label(card, name + " label", Hud.At(0.5f, 0f, -330f, y, 360f, 80f), label, 44f, TextAlignment.MiddleLeft);
+        return Hud.Box(card, name, Hud.At(0.5f, 0f, 210f, y + 10f, 560f, 60f)).Add(new Slider(0f, 1f, value) { Color = Hud.Warn, KeyRate = 0.5f });
+    }
+}
