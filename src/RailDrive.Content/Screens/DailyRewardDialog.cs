@@ -19,7 +19,7 @@ public static class DailyRewardDialog
 
     public static SceneObject Build(SceneObject layer, DailyRewardsInterface rewards, MainMenu menu)
     {
-        var (dialog, card) = MenuLayout.Dialog(layer, "Daily reward", "DAILY REWARD", 1700f, 760f);
+        var (dialog, card) = MenuLayout.Dialog(layer, "Daily reward panel", "DAILY REWARD", 1700f, 760f);
         Hud.Button(card, "Close", Hud.At(1f, 0f, -24f, 24f, 220f, 90f), "CLOSE", Hud.Neutral, InputAction.Pause, menu.onClickDailyREwardBack);
         var row = (Days * CellWidth) + ((Days - 1) * CellGap);
         for (var i = 0; i < Days; i++)

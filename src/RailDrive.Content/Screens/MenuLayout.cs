@@ -43,11 +43,13 @@ public static class MenuLayout
     public static Button BackButton(SceneObject parent, Action onClick, string label = "BACK") =>
         Hud.Button(parent, "Back", Hud.At(0f, 0f, 30f, 30f, 260f, 100f), label, Hud.Neutral, InputAction.Pause, onClick);
 
-    /// <summary>A switched-off dialog: a dimmer over the whole screen and a card of the given size in the middle.</summary>
+    /// <summary>A switched-off dialog: a dimmer over the whole screen and a card of the given size in the middle, below the heading.</summary>
     public static (SceneObject Dialog, SceneObject Card) Dialog(SceneObject parent, string name, string title, float width, float height)
     {
         var dialog = Hud.Hidden(Hud.Cover(parent, name, Hud.Dim));
-        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 40f, width, height), Hud.Card).Object;
+        // Below the heading, so a tall card never cuts through the screen's title.
+        var y = Math.Max(40f, 300f + (height * 0.5f) - 540f);
+        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, y, width, height), Hud.Card).Object;
         Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 30f, width - 80f, 90f), title, 64f);
         return (dialog, card);
     }

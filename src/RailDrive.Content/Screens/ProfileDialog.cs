@@ -40,7 +40,7 @@ public static class ProfileDialog
 
     public static SceneObject Build(SceneObject layer, PlayerProfile profile, MainMenu menu)
     {
-        var (dialog, card) = MenuLayout.Dialog(layer, "Profile", "YOUR PROFILE", 1300f, 740f);
+        var (dialog, card) = MenuLayout.Dialog(layer, "Profile panel", "YOUR PROFILE", 1300f, 740f);
         Hud.Label(card, "Name label", Hud.At(0.5f, 0f, -380f, 150f, 300f, 90f), "NAME", 44f, TextAlignment.MiddleLeft);
         profile.nameInputField = Hud.Box(card, "Name", Hud.At(0.5f, 0f, 60f, 150f, 640f, 90f)).Add(new TextInput
         {

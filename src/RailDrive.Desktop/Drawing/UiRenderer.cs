@@ -19,7 +19,7 @@ namespace RailDrive.Desktop.Drawing;
 public sealed class UiRenderer
 {
     private static readonly Color Track = new(30, 32, 38, 200);
-    private static readonly Color Selection = new(255, 214, 64, 255);
+    private static readonly Color Selection = new(90, 210, 255, 255);
 
     private readonly GameEngine engine;
     private readonly TextPainter text;

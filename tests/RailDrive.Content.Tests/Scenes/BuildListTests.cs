@@ -7,7 +7,7 @@ namespace RailDrive.Content.Tests.Scenes;
 public sealed class BuildListTests
 {
     [Fact]
-    public void TheGameOpensOnTheDrivingTestThenHasTheMenuAndTheGameplayScenes()
+    public void TheGameOpensOnTheSplashThenConsentTheMenusAndTheGameplayScenesWithTheTestTrackLast()
     {
         var names = new List<string>();
         foreach (var factory in GameScenes.BuildList())
@@ -15,13 +15,16 @@ public sealed class BuildListTests
             names.Add(factory.Name);
         }
 
-        Assert.Equal(["DrivingTest", "MainMenu", "GamePlay", "City"], names);
+        Assert.Equal(["Splash", "Consent", "MainMenu", "TrainSelection", "LevelSelection", "GamePlay", "City", "DrivingTest"], names);
     }
 
     // Scene, saved level: every scene of the build list builds and runs for ten seconds with no error line.
     [Theory]
     [InlineData("DrivingTest", 0)]
+    [InlineData("Consent", 0)]
     [InlineData("MainMenu", 0)]
+    [InlineData("TrainSelection", 0)]
+    [InlineData("LevelSelection", 0)]
     [InlineData("GamePlay", 0)]
     [InlineData("GamePlay", 1)]
     [InlineData("GamePlay", 2)]

@@ -1,12 +1,24 @@
 using RailDrive.Testing;
 using RailDrive.Content.Scenes;
+using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class MainMenuSceneTests
 {
+    /// <summary>A menu host whose player has been here before: no first-visit panels over the buttons.</summary>
+    private static SceneHost Returning()
+    {
+        var game = new SceneHost();
+        game.Engine.Keys.SetInt(SavedKeyNames.VFYt, 1);
+        game.Load(MainMenuScene.SceneName);
+        game.Host.Step();
+        return game;
+    }
+
     [Fact]
     public void TheMenuShowsTheCoinBalance()
     {
@@ -19,34 +31,32 @@ public sealed class MainMenuSceneTests
         Assert.Equal("4500", game.Widget<Text>("Coins").Value);
     }
 
-    [Theory]
-    [InlineData("Level 1", 0)]
-    [InlineData("Level 2", 1)]
-    [InlineData("Race", 2)]
-    public void ALevelButtonLoadsThatLevelOfTheFirstCareerBehindTheLoadingBar(string button, int level)
+    [Fact]
+    public void PlayOpensTheShowroomBehindTheLoadingPanelWhoseBarAndPercentageFollowTheLoad()
     {
-        var game = new SceneHost(mode: 1, currentLevel: 7);
-        game.Load(MainMenuScene.SceneName);
-        game.Host.Step();
+        var game = Returning();
 
-        game.Widget<Button>(button).Click();
-        Assert.Equal(0, game.Engine.Keys.GetInt(SavedKeyNames.Mode));
-        Assert.Equal(level, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
+        game.Tap(InputAction.Confirm);
         Assert.True(game.Find("Loading").ActiveInScene);
-        game.Host.Step(3);
-        Assert.InRange(game.Widget<Image>("Bar").FillAmount, 0.01f, 0.9f);
+        var bars = new List<float>();
+        var texts = new HashSet<string>();
+        while (game.Host.Scene.Name == MainMenuScene.SceneName && bars.Count < 300)
+        {
+            bars.Add(game.Widget<Image>("Bar").FillAmount);
+            texts.Add(game.Widget<Text>("Percentage").Value);
+            game.Host.Step();
+        }
 
-        Assert.True(game.Host.RunUntil(() => GameManager.instance is { activeLevel: not null }, 600) >= 0, "the level never came");
-        Assert.Equal(GamePlayScene.SceneName, game.Host.Scene.Name);
-        Assert.Equal(level, GameManager.instance!.levelNo);
+        Assert.Equal(TrainSelectionScene.SceneName, game.Host.Scene.Name);
+        Assert.Contains(bars, b => b is > 0.01f and < 0.99f);
+        Assert.Contains(texts, t => t != "0 %" && t != "100 %");
+        Assert.Empty(game.Errors());
     }
 
     [Fact]
     public void TheTestTrackButtonOpensTheDrivingTest()
     {
-        var game = new SceneHost();
-        game.Load(MainMenuScene.SceneName);
-        game.Host.Step();
+        var game = Returning();
 
         game.Widget<Button>("Test track").Click();
 
@@ -55,14 +65,18 @@ public sealed class MainMenuSceneTests
     }
 
     [Fact]
-    public void QuitAsksTheDeviceToQuit()
+    public void EscAsksBeforeQuittingAndYesAsksTheDeviceToQuit()
     {
-        var game = new SceneHost();
-        game.Load(MainMenuScene.SceneName);
-        game.Host.Step();
+        var game = Returning();
 
-        game.Widget<Button>("Quit").Click();
+        game.Tap(InputAction.Pause);
+        Assert.True(game.Find("Exit panel").ActiveInScene);
+        game.Tap(InputAction.Pause);
+        Assert.False(game.Find("Exit panel").ActiveInScene);
+        Assert.False(game.Engine.QuitRequested);
 
+        game.Tap(InputAction.Pause);
+        game.Tap(InputAction.Confirm);
         Assert.True(game.Host.Device!.QuitCalled);
         Assert.True(game.Engine.QuitRequested);
     }
@@ -96,5 +110,29 @@ public sealed class MainMenuSceneTests
         Assert.Equal(0, keys.GetInt(SavedKeyNames.coins));
         Assert.Equal(0.3f, keys.GetFloat(SavedKeyNames.MusicVol));
         Assert.False(keys.HasKey(SavedKeyNames.SoundVol));
+    }
+
+    [Fact]
+    public void TheSettingsSlidersMoveTheSavedVolumesWithTheKeys()
+    {
+        var game = Returning();
+        game.Engine.Keys.SetFloat(SavedKeyNames.MusicVol, 1f);
+        game.Widget<Button>("Settings").Click();
+        game.Host.Step();
+        var music = game.Widget<Slider>("Music");
+        UIEvents.Of(game.Engine).Select(music);
+
+        game.Input.Press(InputAction.Left);
+        game.Host.Step(60);
+        game.Input.Release(InputAction.Left);
+        game.Host.Step();
+
+        Assert.InRange(game.Engine.Keys.GetFloat(SavedKeyNames.MusicVol), 0.45f, 0.55f);
+        Assert.Equal(game.Engine.Keys.GetFloat(SavedKeyNames.MusicVol), game.Find("Menu music").GetComponent<RailDrive.Engine.Audio.SoundSource>()!.Volume);
+
+        game.Tap(InputAction.Pause);
+        Assert.False(game.Find("Settings panel").ActiveInScene);
+        Assert.True(game.Find("Main buttons").ActiveInScene);
+        Assert.NotNull(game.Find("Settings panel").GetComponent<SettingsManager>());
     }
 }
