@@ -42,7 +42,7 @@ public static class ProfileDialog
     {
         var (dialog, card) = MenuLayout.Dialog(layer, "Profile panel", "YOUR PROFILE", 1300f, 740f);
         Hud.Label(card, "Name label", Hud.At(0.5f, 0f, -380f, 150f, 300f, 90f), "NAME", 44f, TextAlignment.MiddleLeft);
-        profile.nameInputField = Hud.Box(card, "Name", Hud.At(0.5f, 0f, 60f, 150f, 640f, 90f)).Add(new TextInput
+        profile.nameInputField = Hud.Box(card, "Name field", Hud.At(0.5f, 0f, 60f, 150f, 640f, 90f)).Add(new TextInput
         {
             CharacterLimit = 16,
             FontSize = 44f,
