@@ -22,13 +22,14 @@ public static class CommandLine
 
         For tests and measurements:
           --hold ACTIONS     keep these actions held as if their keys were down, e.g. ThrottleUp,Horn
+          --taps TAPS        tap actions before given frames, e.g. ThrottleDown@30,Confirm@40
           --report FILE      write frame times, the start-up time and how far the train went to FILE
           --no-frame-cap     run frames as fast as the machine allows
 
         In the game: F11 toggles fullscreen, F12 saves a screenshot to the data folder.
         """;
 
-    private static readonly string[] Known = ["--scene", "--data-dir", "--frames", "--screenshot", "--headless", "--autoplay", "--help", "--hold", "--report", "--no-frame-cap"];
+    private static readonly string[] Known = ["--scene", "--data-dir", "--frames", "--screenshot", "--headless", "--autoplay", "--help", "--hold", "--taps", "--report", "--no-frame-cap"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
@@ -49,6 +50,7 @@ public static class CommandLine
         int? frames = null;
         bool headless = false, autoplay = false, noFrameCap = false;
         InputAction[] hold = [];
+        ScheduledTap[] taps = [];
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -113,6 +115,7 @@ public static class CommandLine
                 "--data-dir" => ReadPath(value, "--data-dir", out dataDir),
                 "--frames" => ReadFrames(value, out frames),
                 "--hold" => ReadActions(value, out hold),
+                "--taps" => ReadTaps(value, out taps),
                 "--report" => ReadOutputFile(value, "--report", null, out report),
                 _ => ReadOutputFile(value, "--screenshot", ".png", out screenshot),
             };
@@ -136,6 +139,7 @@ public static class CommandLine
             Headless = headless,
             Autoplay = autoplay,
             Hold = hold,
+            Taps = taps,
             Report = report,
             NoFrameCap = noFrameCap,
         });
@@ -147,6 +151,7 @@ public static class CommandLine
         "--data-dir" => "a folder",
         "--frames" => "a number of frames",
         "--hold" => "a list of actions",
+        "--taps" => "a list of taps",
         _ => "a file name",
     };
 
@@ -201,6 +206,33 @@ public static class CommandLine
         }
 
         actions = [.. list];
+        return null;
+    }
+
+    private static string? ReadTaps(string value, out ScheduledTap[] taps)
+    {
+        taps = [];
+        var items = value.Split(',', StringSplitOptions.TrimEntries);
+        var list = new List<ScheduledTap>(items.Length);
+        foreach (var item in items)
+        {
+            var at = item.IndexOf('@', StringComparison.Ordinal);
+            var name = at < 0 ? item : item[..at];
+            if (name.Length == 0 || !char.IsLetter(name[0]) ||
+                !Enum.TryParse<InputAction>(name, ignoreCase: true, out var action) || action == InputAction.None)
+            {
+                return "The option --taps does not know the action '" + name + "'; the actions are: " + ActionNames() + ".";
+            }
+
+            if (at < 0 || !int.TryParse(item.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            {
+                return "The option --taps needs a frame from 1 on after each action, as in Confirm@40, not '" + item + "'.";
+            }
+
+            list.Add(new ScheduledTap(action, frame));
+        }
+
+        taps = [.. list];
         return null;
     }
 

@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>Actions held down for the whole run, as if their keys were.</summary>
     public IReadOnlyList<InputAction> Hold { get; init; } = [];
 
+    /// <summary>Actions tapped once each, before the frame given with them (to walk the menus in a run).</summary>
+    public IReadOnlyList<ScheduledTap> Taps { get; init; } = [];
+
     /// <summary>Full path of the run report written at the end.</summary>
     public string? Report { get; init; }
 

@@ -109,6 +109,7 @@ public static class DesktopApp
         UiRenderer? ui = null;
         FocusPause? focusPause = null;
         var signals = new List<PosixSignalRegistration>();
+        Action<InputAction>? tap = null;
         try
         {
             var device = new DesktopDevice(log, launchBrowser: !options.Headless);
@@ -137,13 +138,15 @@ public static class DesktopApp
             if (options.Headless)
             {
                 log.Info("Running headless: no window, no sound");
-                if (options.Hold.Count > 0)
+                if (options.Hold.Count > 0 || options.Taps.Count > 0)
                 {
                     var held = HeadlessInput.AttachTo(engine);
                     foreach (var action in options.Hold)
                     {
                         held.Press(action);
                     }
+
+                    tap = held.Tap;
                 }
             }
             else
@@ -165,6 +168,7 @@ public static class DesktopApp
                 }
 
                 engine.Services.Set<IInputSource>(input);
+                tap = input.Tap;
                 focusPause = new FocusPause(engine, input.Tap);
                 device.Rumble = new GamepadRumble(log).Pulse;
                 fonts = FontSet.Load(log);
@@ -186,6 +190,8 @@ public static class DesktopApp
                 FinalScreenshot = options.Screenshot,
                 FocusPause = focusPause,
                 Recorder = recorder,
+                Taps = options.Taps,
+                Tap = tap,
             };
             HandleStopSignals(host, signals);
 

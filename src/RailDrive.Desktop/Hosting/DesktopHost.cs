@@ -1,10 +1,12 @@
 using System.Globalization;
 using RailDrive.Desktop.Audio;
+using RailDrive.Desktop.Cli;
 using RailDrive.Desktop.Device;
 using RailDrive.Desktop.Diagnostics;
 using RailDrive.Desktop.Drawing;
 using RailDrive.Desktop.Window;
 using RailDrive.Engine;
+using RailDrive.Engine.Input;
 
 namespace RailDrive.Desktop.Hosting;
 
@@ -50,6 +52,12 @@ public sealed class DesktopHost
     /// <summary>Pauses the game when the window loses focus; none without a window.</summary>
     public FocusPause? FocusPause { get; init; }
 
+    /// <summary>Actions tapped before given frames, through <see cref="Tap"/>.</summary>
+    public IReadOnlyList<ScheduledTap> Taps { get; init; } = [];
+
+    /// <summary>Taps an action on the input source, as a key pressed and let go.</summary>
+    public Action<InputAction>? Tap { get; init; }
+
     /// <summary>Notes frame times and the train's travel for a run report.</summary>
     public RunRecorder? Recorder { get; init; }
 
@@ -82,6 +90,7 @@ public sealed class DesktopHost
                 FocusPause?.Observe(GameWindow.IsFocused);
             }
 
+            TapDue(FramesRun + 1);
             engine.Frame(clock.NextDelta());
             sound?.Update();
             FramesRun++;
@@ -139,5 +148,21 @@ public sealed class DesktopHost
         }
 
         return path;
+    }
+
+    private void TapDue(long frame)
+    {
+        if (Tap is not { } tap)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Taps.Count; i++)
+        {
+            if (Taps[i].Frame == frame)
+            {
+                tap(Taps[i].Action);
+            }
+        }
     }
 }

@@ -48,6 +48,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Taps_are_read_as_actions_with_the_frame_before_which_they_fall()
+    {
+        var options = Parse("--taps", "ThrottleDown@30, confirm@40,ThrottleDown@30").Options!;
+
+        Assert.Equal([new(InputAction.ThrottleDown, 30), new(InputAction.Confirm, 40), new(InputAction.ThrottleDown, 30)], options.Taps);
+        Assert.Empty(Parse().Options!.Taps);
+    }
+
+    [Fact]
     public void Relative_paths_become_full_paths()
     {
         var options = Parse("--data-dir", "saves", "--screenshot", "shot.png").Options!;
@@ -100,6 +109,11 @@ public sealed class CommandLineTests : IDisposable
         { ["--hold", "None"], "The option --hold does not know the action 'None'; the actions are: " + Actions + "." },
         { ["--hold", "3"], "The option --hold does not know the action '3'; the actions are: " + Actions + "." },
         { ["--hold", "Brake,"], "The option --hold does not know the action ''; the actions are: " + Actions + "." },
+        { ["--taps"], "The option --taps needs a list of taps." },
+        { ["--taps", "Jump@3"], "The option --taps does not know the action 'Jump'; the actions are: " + Actions + "." },
+        { ["--taps", "Confirm"], "The option --taps needs a frame from 1 on after each action, as in Confirm@40, not 'Confirm'." },
+        { ["--taps", "Confirm@0"], "The option --taps needs a frame from 1 on after each action, as in Confirm@40, not 'Confirm@0'." },
+        { ["--taps", "Confirm@x"], "The option --taps needs a frame from 1 on after each action, as in Confirm@40, not 'Confirm@x'." },
         { ["--report"], "The option --report needs a file name." },
         { ["--no-frame-cap=yes"], "The option --no-frame-cap takes no value." },
     };
