@@ -17,7 +17,7 @@ public sealed class ShowroomStagePart : IScenePart
     public const float Spacing = 60f;
 
     /// <summary>Where the camera stands from the display place it looks at: ahead and to the right of the locomotive.</summary>
-    public static readonly Vector3 CameraOffset = new(17f, 6.5f, 19f);
+    public static readonly Vector3 CameraOffset = new(19f, 7f, 22f);
 
     private static readonly Vector3 LookHeight = new(0f, 2.2f, 0f);
 

@@ -13,7 +13,7 @@ public static class SettingsDialog
 {
     public static SceneObject Build(SceneObject layer, SettingsManager settings, VolumeControl volume, MainMenu menu)
     {
-        var (dialog, card) = MenuLayout.Dialog(layer, "Settings panel", "SETTINGS", 1200f, 720f);
+        var (dialog, card) = MenuLayout.Dialog(layer, "Settings panel", "SETTINGS", 1200f, 640f);
         Hud.Button(card, "Close", Hud.At(1f, 0f, -24f, 24f, 220f, 90f), "CLOSE", Hud.Neutral, InputAction.Pause, menu.onClickSettingBack);
         settings.soundSlider = Row(card, "Sound", "SOUND", 150f, 1f);
         settings.musicSlider = Row(card, "Music", "MUSIC", 260f, 1f);
