@@ -105,6 +105,11 @@ public static class DesktopApp
             logFile.Attach(log);
         }
 
+        if (lockError is not null)
+        {
+            log.Warning(lockError);
+        }
+
         return RunGame(options, folder, log, logFile, error, buildList);
     }
 

@@ -10,9 +10,13 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "raildrive.lock";
 
-    private readonly FileStream stream;
+    private const int WouldBlock = 11;
+    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+    private const int WindowsLockViolation = unchecked((int)0x80070021);
 
-    private DataFolderLock(string path, FileStream stream)
+    private readonly FileStream? stream;
+
+    private DataFolderLock(string path, FileStream? stream)
     {
         Path = path;
         this.stream = stream;
@@ -20,7 +24,10 @@ public sealed class DataFolderLock : IDisposable
 
     public string Path { get; }
 
-    /// <summary>Takes the lock of <paramref name="folder"/>; null, with the reason for the player, when it is taken or cannot be made.</summary>
+    /// <summary>
+    /// Takes the lock of <paramref name="folder"/>. Null, with the reason for the player, when another
+    /// game holds it; an unheld lock, with a warning in <paramref name="error"/>, when the folder cannot be locked at all.
+    /// </summary>
     public static DataFolderLock? TryAcquire(string folder, out string? error)
     {
         var path = System.IO.Path.Combine(folder, FileName);
@@ -30,17 +37,26 @@ public sealed class DataFolderLock : IDisposable
             error = null;
             return new DataFolderLock(path, stream);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             error = "The data folder '" + folder + "' is in use by another RailDrive. Close that one first, or pass another folder with --data-dir.";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = "The data folder '" + folder + "' cannot be locked for this game (" + e.Message + ").";
-            return null;
+            // A folder the game cannot write to (read-only disk, no permission): nobody else can
+            // save there either, so the game may run; its saves fail and say so.
+            error = "The data folder '" + folder + "' cannot be locked (" + e.Message + "); going on without the lock";
+            return Unlocked(path);
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    /// <summary>True when this run holds the folder; false for a folder that could not be locked at all.</summary>
+    public bool IsHeld => stream is not null;
+
+    public void Dispose() => stream?.Dispose();
+
+    private static bool IsHeldElsewhere(IOException e) => e.HResult is WouldBlock or WindowsSharingViolation or WindowsLockViolation;
+
+    private static DataFolderLock Unlocked(string path) => new(path, null);
 }

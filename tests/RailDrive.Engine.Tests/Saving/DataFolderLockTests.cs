@@ -13,6 +13,7 @@ public sealed class DataFolderLockTests : IDisposable
     {
         var first = DataFolderLock.TryAcquire(folder.Path, out var firstError);
         Assert.NotNull(first);
+        Assert.True(first.IsHeld);
         Assert.Null(firstError);
 
         Assert.Null(DataFolderLock.TryAcquire(folder.Path, out var error));
