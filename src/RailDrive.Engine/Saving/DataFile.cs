@@ -122,5 +122,40 @@ public static class DataFile
         }
     }
 
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> all at once: a temp
+    /// file of its own name, flushed, renamed over the old one, the folder synced. Null when done,
+    /// else why not; the old file is then left as it was.
+    /// </summary>
+    public static string? WriteWhole(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" +
+                   Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture) + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            UnixFiles.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+            }
+
+            return e.Message;
+        }
+    }
+
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }

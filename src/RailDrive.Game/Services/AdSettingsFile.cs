@@ -71,34 +71,9 @@ internal static class AdSettingsFile
 
     private static void TryWrite(string path, AdSettings settings, EngineLog log)
     {
-        var temp = path + ".tmp";
-        try
+        if (DataFile.WriteWhole(path, [.. Encode(settings), (byte)'\n']) is { } failure)
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encode(settings));
-                stream.Write("\n"u8);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            log.Error("Ad settings could not be written to '" + path + "' (" + e.Message + "); the defaults are used for this run");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never read; the next write replaces it.
+            log.Error("Ad settings could not be written to '" + path + "' (" + failure + "); the defaults are used for this run");
         }
     }
 }
