@@ -10,6 +10,6 @@ public static class GameScenes
     public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false)
     {
         _ = autoplay;
-        return [new DrivingTestScene(), new MainMenuScene(), new GamePlayScene()];
+        return [DrivingTestScene.Create(), MainMenuScene.Create(), GamePlayScene.Create(), CityScene.Create()];
     }
 }

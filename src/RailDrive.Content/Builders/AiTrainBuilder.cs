@@ -1,3 +1,4 @@
+using RailDrive.Game.Track;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Art;
 
@@ -11,6 +12,9 @@ namespace RailDrive.Content.Builders;
 public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiTrain;
+
+    /// <summary>The hold at a signal waits for the track scripts; the train runs through.</summary>
+    public override IReadOnlyList<string> FieldsWithoutBehaviour => ["hold"];
 
     protected override void Build(AiTrainObject item, LevelContext context, TrackLine line)
     {

@@ -11,6 +11,7 @@ namespace RailDrive.Content.Builders;
 /// A level of a gameplay scene: its world, its objectives (each completed by a volume where it has
 /// a place), its opening shots, its spawn point and a view of the waiting train, all under one
 /// object that starts switched off, with the <see cref="LevelStats"/> the level manager reads.
+/// The world is built on demand, when the level is first switched on.
 /// </summary>
 public static class GameplayLevelBuilder
 {
@@ -19,10 +20,36 @@ public static class GameplayLevelBuilder
 
     private const float ObjectiveLength = 8f;
 
-    public static (LevelStats Stats, LevelContext Context) Build(SceneObject levels, LevelFile level, LevelHooks hooks)
+    /// <summary>
+    /// A switched-off slot for <paramref name="level"/> under <paramref name="levels"/>: its
+    /// <see cref="LevelStats"/> from the file, the train's set-up, and the world, which is laid the
+    /// first time the slot is switched on (then <paramref name="built"/> hears of it).
+    /// </summary>
+    public static LevelStats Slot(SceneObject levels, LevelFile level, LevelHooks hooks, Action<LevelContext>? built = null)
     {
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(level);
         var root = levels.AddChild(level.Title);
         root.SetActive(false);
+        var world = root.Add(new LevelWorld());
+        var stats = root.Add(new LevelStats { time = level.Time, missionText = level.Mission });
+        var main = level.Layout.Main;
+        var spawn = level.Spawn;
+        root.Add(new LevelSetup { positionFor = length => PlayerTrain.PositionFor(main, spawn, length), health = level.Health });
+        world.build = into =>
+        {
+            var context = Build(into, level, hooks, stats);
+            built?.Invoke(context);
+        };
+        return stats;
+    }
+
+    /// <summary>Lays the level's world under <paramref name="root"/> and fills in what <paramref name="stats"/> lists of it.</summary>
+    public static LevelContext Build(SceneObject root, LevelFile level, LevelHooks hooks, LevelStats stats)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(stats);
         var context = LevelBuilder.Lay(root, level, hooks);
         var main = level.Layout.Main;
 
@@ -52,21 +79,14 @@ public static class GameplayLevelBuilder
         var middle = main.PoseAt(level.Spawn + 35f);
         View(root, "Waiting view", front.Beside(TrackSide.Right, 16f, 6f), middle.Position + new Vector3(0f, 2f, 0f), WaitingViewDepth);
 
-        root.Add(new LevelSetup { line = main, spawn = level.Spawn, health = level.Health });
-        var stats = root.Add(new LevelStats
-        {
-            time = level.Time,
-            animScene = shots,
-            scenesTime = times,
-            objectives = objectives,
-            spawnPoints = [spawn],
-            missionText = level.Mission,
-            AiTrain = context.AiTrain,
-            AiSupline = context.AiSpline,
-            LevelSupline = context.Track.Main,
-            levelProps = [],
-        });
-        return (stats, context);
+        stats.animScene = shots;
+        stats.scenesTime = times;
+        stats.objectives = objectives;
+        stats.spawnPoints = [spawn];
+        stats.AiTrain = context.AiTrain;
+        stats.AiSupline = context.AiSpline;
+        stats.LevelSupline = context.Track.Main;
+        return context;
     }
 
     /// <summary>

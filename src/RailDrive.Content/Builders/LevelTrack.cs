@@ -1,5 +1,5 @@
+using RailDrive.Game.Track;
 using RailDrive.Content.Levels;
-using RailDrive.Content.Scenes;
 using RailDrive.Engine.Splines;
 
 namespace RailDrive.Content.Builders;

@@ -1,7 +1,7 @@
+using RailDrive.Game.Track;
 using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
-using RailDrive.Content.Scenes;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
@@ -52,7 +52,7 @@ public static class TrackBuilder
                 junctions.Add(new LeverJunction
                 {
                     control = control,
-                    side = c.Side ?? TrackSide.Left,
+                    side = c.Side == TrackSide.Right ? JunctionSide.Right : JunctionSide.Left,
                     position = layout.PoseAt(c.Line, c.Distance).Position,
                 });
             }

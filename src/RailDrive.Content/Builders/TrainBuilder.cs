@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
-using RailDrive.Content.Scenes;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;

@@ -52,6 +52,9 @@ public sealed class HeadlessHost
         return Engine.Scenes.Current;
     }
 
+    /// <summary>Ends the run: every object is destroyed, so each component lets go of what it holds.</summary>
+    public void Close() => Engine.Scenes.UnloadAll();
+
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameTime"/>.</summary>
     public void Step(int frames = 1)
     {

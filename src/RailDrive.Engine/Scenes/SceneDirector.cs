@@ -85,7 +85,7 @@ public sealed class SceneDirector
             return null;
         }
 
-        if (pending is not null && pending.BuildIndex == index && !pending.IsDone && !pendingIsImmediate)
+        if (pending is not null && pending.BuildIndex == index && !pending.IsDone && !pending.Failed && !pendingIsImmediate)
         {
             return pending;
         }
@@ -154,7 +154,12 @@ public sealed class SceneDirector
         }
         else if (!load.IsBuilt)
         {
-            load.Advance(engine.Log);
+            // A build that threw is dropped, so the next load of that scene starts afresh.
+            if (!load.Advance(engine.Log))
+            {
+                pending = null;
+            }
+
             return;
         }
 
@@ -165,6 +170,30 @@ public sealed class SceneDirector
         }
 
         TakeOver(load);
+    }
+
+    /// <summary>
+    /// Ends the run's scenes: every object of the current scene and of the kept scene is switched
+    /// off and destroyed, a pending load is dropped, and the saved keys are written.
+    /// </summary>
+    public void UnloadAll()
+    {
+        pending = null;
+        foreach (var scene in new[] { Current, Kept })
+        {
+            var roots = scene.Roots.ToArray();
+            foreach (var root in roots)
+            {
+                engine.Lifecycle.DeactivateTree(root);
+            }
+
+            foreach (var root in roots)
+            {
+                root.Destroy();
+            }
+        }
+
+        engine.Keys.Flush();
     }
 
     private static void Collect(Scene scene, string tag, List<SceneObject> results)

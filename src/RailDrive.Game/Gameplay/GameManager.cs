@@ -155,6 +155,7 @@ public sealed class GameManager : Component
             Cameras.Add(cab);
         }
 
+        ShowSavedView();
         activePlayer.SetActive(true);
         train?.Sounds?.SetActive(false);
         if (mode != FreeRoamMode)
@@ -372,6 +373,15 @@ public sealed class GameManager : Component
         ReleaseTime();
     }
 
+    // A scene that goes away takes its singleton with it; a newer one is left in place.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnCreated()
     {
         instance = this;
@@ -471,6 +481,28 @@ public sealed class GameManager : Component
         }
     }
 
+    // "Cam" outlives the level, and the angle volumes and train changes switch by it, so the level
+    // opens on the view it names; where this train has no such view, the chase view and "Cam" = 0.
+    private void ShowSavedView()
+    {
+        if (Cameras.Count == 0)
+        {
+            return;
+        }
+
+        var saved = Keys.GetInt(SavedKeyNames.Cam);
+        var shown = saved >= 0 && saved < Cameras.Count && Cameras[saved] is not null ? saved : 0;
+        for (var i = 0; i < Cameras.Count; i++)
+        {
+            Cameras[i]?.SetActive(i == shown);
+        }
+
+        if (shown != saved)
+        {
+            Keys.SetInt(SavedKeyNames.Cam, shown);
+        }
+    }
+
     private SceneObject? PlayerSoundGroup() => activePlayer?.GetComponent<TrainManager>()?.Sounds;
 
     private void SetCanvasMode(CanvasDrawMode mode)
@@ -503,7 +535,7 @@ public sealed class GameManager : Component
         }
 
         Log.Error(message);
-        Scenes.LoadInBackground("MainMenu");
+        Scenes.LoadInBackground(SceneNames.MainMenu);
     }
 
     // Speed 0 stands for the fader's own rate.

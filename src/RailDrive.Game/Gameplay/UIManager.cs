@@ -19,9 +19,9 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private const string GamePlayScene = "GamePlay";
-    private const string CityScene = "City";
-    private const string MainMenuScene = "MainMenu";
+    private const string GamePlayScene = SceneNames.GamePlay;
+    private const string CityScene = SceneNames.City;
+    private const string MainMenuScene = SceneNames.MainMenu;
 
     // Long enough to read the message before the menu replaces it.
     private const float MessageSeconds = 3f;
@@ -298,6 +298,15 @@ public sealed class UIManager : Component
 
     internal static string LevelMissingMessage(int levelIndex) =>
         "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture) + " is not available. Back to the main menu.";
+
+    // A scene that goes away takes its singleton with it; a newer one is left in place.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
 
     protected override void OnCreated()
     {

@@ -25,6 +25,15 @@ public sealed class my_fade_manger : Component
     /// <summary>Uncovers the screen; a speed not above 0 stands for the scene's rate.</summary>
     public void FadeOut(float speed) => Retarget(speed, 0f);
 
+    // A scene that goes away takes its singleton with it; a newer one is left in place.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnCreated()
     {
         instance = this;
@@ -60,7 +69,9 @@ public sealed class my_fade_manger : Component
             return;
         }
 
-        image.Color = color.WithAlpha(a + ((targetAlpha - a) * Math.Min(t, 1f)));
+        // The last step lands on the target: a cover left a hair above clear would still catch the pointer.
+        var next = a + ((targetAlpha - a) * Math.Min(t, 1f));
+        image.Color = color.WithAlpha(Math.Abs(next - targetAlpha) > CloseEnough ? next : targetAlpha);
     }
 
     private void Retarget(float speed, float target)

@@ -78,6 +78,15 @@ public sealed class SplineControllerInputRail : Component
     {
     }
 
+    // A scene that goes away takes its singleton with it; a newer one is left in place.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStart()

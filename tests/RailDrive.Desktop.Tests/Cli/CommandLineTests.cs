@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using RailDrive.Desktop.Cli;
 using RailDrive.Engine.Input;
 

@@ -1,28 +1,22 @@
+using RailDrive.Testing;
 using RailDrive.Content;
 using RailDrive.Content.Scenes;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
-using RailDrive.Game.Ads;
 using RailDrive.Game.Gameplay;
-using RailDrive.Game.Train;
 
 namespace RailDrive.Desktop.Tests.Hosting;
 
 /// <summary>The focus pause against the game's own first level and HUD.</summary>
 public sealed class FocusPauseInGameTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Open();
     private readonly HeadlessInput input;
     private readonly FocusPause focusPause;
 
     public FocusPauseInGameTests()
     {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        SplineControllerInputRail.instance = null;
-        my_fade_manger.instance = null;
-        AdsManager._Instance = null;
 
         input = HeadlessInput.AttachTo(host.Engine);
         focusPause = new FocusPause(host.Engine, input.Tap);

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;

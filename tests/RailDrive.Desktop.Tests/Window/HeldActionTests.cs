@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Globalization;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Tests.Hosting;

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using RailDrive.Desktop.Device;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Window;

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Numerics;
 using Raylib_cs;
 using RailDrive.Desktop.Hosting;

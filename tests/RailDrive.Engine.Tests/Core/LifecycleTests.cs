@@ -39,6 +39,35 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void WhatACreatedStepBuildsComesAliveInsideTheSameSwitchOn()
+    {
+        SceneObject? level = null;
+        host.Load("Test", scene =>
+        {
+            level = scene.Add("Level");
+            level.Add(new Probe(journal, "slot")
+            {
+                // Built apart, then moved in, as a level's world is: it all comes alive at once.
+                OnCreatedDo = p =>
+                {
+                    var world = new SceneObject("World");
+                    world.AddChild("Track").Add(new Probe(journal, "track"));
+                    world.Add(new Probe(journal, "world"));
+                    world.SetParent(p.Object);
+                    p.Object.Add(new Probe(journal, "setup"));
+                },
+            });
+            level.SetActive(false);
+        });
+
+        level!.SetActive(true);
+
+        Assert.Equal(["slot.created", "world.created", "world.enabled", "track.created", "track.enabled", "setup.created", "setup.enabled", "slot.enabled"], journal);
+        host.Step();
+        Assert.Equal(["world.start", "track.start", "setup.start", "slot.start"], journal.GetRange(8, 4));
+    }
+
+    [Fact]
     public void SwitchingOnRunsCreatedAndEnabledInsideTheCallAndDefersStart()
     {
         SceneObject? fader = null;

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Text;
 using System.Text.Json;
 using CsCheck;

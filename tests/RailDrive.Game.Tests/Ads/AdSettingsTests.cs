@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using RailDrive.Engine;
@@ -100,7 +101,7 @@ public sealed partial class AdSettingsTests : IDisposable
     [Fact]
     public void Without_a_data_folder_the_defaults_live_in_memory()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Open();
 
         Assert.Equal(new AdSettings().PlexenAppKey, AdSettings.Of(host.Engine).PlexenAppKey);
         Assert.Empty(host.Log.Entries);
@@ -111,7 +112,6 @@ public sealed partial class AdSettingsTests : IDisposable
     {
         File.WriteAllText(SettingsFile, "{ \"zorvanGameId\": \"1112223\", \"kolvexInterstitialUnitId\": \"kv-app-pub-1/0000000001\" }");
         var host = Host();
-        RailDrive.Game.Ads.AdsManager._Instance = null;
         RailDrive.Game.Ads.AdsManager manager = null!;
         host.Load("MainMenu", scene => manager = scene.Add("Ads").Add(new RailDrive.Game.Ads.AdsManager()));
         host.Step();

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
@@ -11,15 +12,13 @@ namespace RailDrive.Game.Tests.Ads;
 
 /// <summary>
 /// A headless host with quick, always-filling house ads, scripted input, and a scene holding the
-/// ad manager. Statics of earlier tests are cleared so each test starts a fresh run.
+/// ad manager; each fixture starts a fresh run.
 /// </summary>
 internal sealed class AdsFixture
 {
     public AdsFixture(AdSettings? settings = null, bool withMediation = true)
     {
-        AdsManager._Instance = null;
-        AdsManager1.Instance = null;
-        Host = new HeadlessHost();
+        Host = TestHost.Open();
         Host.Engine.Services.Set(settings ?? QuickAds);
         Ads = HouseAds.Install(Host.Engine, withMediation);
         Input = HeadlessInput.AttachTo(Host.Engine);

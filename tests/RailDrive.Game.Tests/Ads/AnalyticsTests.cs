@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Text.Json;
 using RailDrive.Engine;
 using RailDrive.Engine.Device;

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Game.Ads;
@@ -55,7 +56,7 @@ public sealed class CrossButtonFalseTests
     [Fact]
     public void A_panel_without_a_button_is_left_alone()
     {
-        var h = new HeadlessHost();
+        var h = TestHost.Open();
         h.Load("GamePlay", scene => scene.Add("Popup").Add(new CrossButtonFalse()));
         h.RunFor(2f);
 

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
@@ -5,7 +6,6 @@ using RailDrive.Engine.Saving;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Frontend;
 using RailDrive.Game.Services;
-using RailDrive.Game.Tests.Ads;
 
 namespace RailDrive.Game.Tests.Frontend;
 

@@ -20,7 +20,7 @@ public sealed class GameManagerTests
 
         Assert.Same(f.FreeTrain, f.Manager.activePlayer);
         Assert.True(f.FreeTrain.ActiveInScene);
-        Assert.All(f.Trains, t => Assert.False(t.ActiveSelf));
+        Assert.All(f.Trains, t => Assert.Equal(t == f.FreeTrain, t.ActiveSelf));
         Assert.Same(f.FreeLevel, f.Manager.levelStats);
         Assert.True(f.FreeLevel.Object.ActiveInScene);
         Assert.All(f.Levels, l => Assert.False(l.Object.ActiveSelf));

@@ -1,5 +1,9 @@
-using System.Globalization;
+using RailDrive.Testing;
 using System.Numerics;
+using RailDrive.Content.Builders;
+using RailDrive.Content.Parts;
+using RailDrive.Content.Scenes;
+using RailDrive.Content.Screens;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Hosting;
@@ -9,7 +13,6 @@ using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Ads;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 using RailDrive.Game.Train;
@@ -19,13 +22,10 @@ using Timer = RailDrive.Game.Gameplay.Timer;
 namespace RailDrive.Game.Tests.Gameplay;
 
 /// <summary>
-/// A minimal gameplay scene: the level manager with its timer and a row of levels (objectives,
-/// spawn point, track, optional AI train and opening shots), the HUD with its dialogs, two
-/// locomotives and the free-roam train (each a train on the track with one car, a trigger-ready
-/// collider tagged "Player" and the trigger rules), the throttle controller, the main camera, the
-/// music and the fader. Set the options, then <see cref="Load"/>. The same build serves "GamePlay"
-/// and "City", so restarts and next levels rebuild it; "MainMenu" is an empty scene.
-/// Frames of 0.125 s keep the timings exact.
+/// The game's own "GamePlay" and "City" scenes, with the levels the test sets up in place of the
+/// level files (see <see cref="GameplayTestLevelsPart"/>), two locomotive entries, no ad manager and
+/// the chase camera named "MainCam". Set the options, then <see cref="Load"/>; restarts and next
+/// levels rebuild the same parts. "MainMenu" is an empty scene. Frames of 0.125 s keep the timings exact.
 /// </summary>
 internal sealed class GameplayFixture
 {
@@ -33,21 +33,17 @@ internal sealed class GameplayFixture
     public const float TrackLength = 2000f;
     public const float TrainFront = 500f;
 
-    public static readonly AudioClip Click = new("click", 0.1f);
-    public static readonly AudioClip WinJingle = new("win", 3f);
-    public static readonly AudioClip LoseJingle = new("lose", 3f);
+    /// <summary>Locomotive entries of the scene: the saved locomotive 0 or 1 is built, any other is missing.</summary>
+    public const int Locomotives = 2;
+
     public static readonly AudioClip VoiceOver = new("voice", 5f);
+
+    private GameplayHud screen = null!;
+    private GameplayTestLevels levels = null!;
 
     public GameplayFixture(int mode = 0, int currentLevel = 0, int currentPlayer = 0, float frameTime = Frame)
     {
-        GameManager.instance = null;
-        UIManager.instance = null;
-        SplineControllerInputRail.instance = null;
-        my_fade_manger.instance = null;
-        AdsManager._Instance = null;
-        CollisionDetection.changeAngle = false;
-
-        Host = new HeadlessHost(frameTime: frameTime);
+        Host = TestHost.Open(frameTime: frameTime);
         Keys.SetInt(SavedKeyNames.Mode, mode);
         Keys.SetInt(SavedKeyNames.CurrentLevel, currentLevel);
         Keys.SetInt(SavedKeyNames.CurrentPlayer, currentPlayer);
@@ -95,57 +91,61 @@ internal sealed class GameplayFixture
 
     public Timer Timer { get; private set; } = null!;
 
-    public UIManager Hud { get; private set; } = null!;
+    public UIManager Hud => screen.Manager;
 
     public SplineControllerInputRail Controller { get; private set; } = null!;
 
-    public Slider Throttle { get; private set; } = null!;
+    public Slider Throttle => screen.Driving.Throttle;
 
-    public Slider TimeBar { get; private set; } = null!;
+    public Slider TimeBar => screen.TimeBar;
 
-    public Slider Slider2 { get; private set; } = null!;
+    /// <summary>The display lever shown in the throttle's place at the finish.</summary>
+    public Slider Slider2 => screen.Driving.Display;
 
-    public SceneObject Handle { get; private set; } = null!;
+    public SceneObject Handle => Controller.handle!;
 
-    public Slider HealthBar { get; private set; } = null!;
+    public Slider HealthBar => screen.Health;
 
-    public Text MissionText { get; private set; } = null!;
+    public Text MissionText => screen.MissionText;
 
-    public Text MessageText { get; private set; } = null!;
+    public Text MessageText => Hud.MessageText!;
 
-    public Image LoadingFiller { get; private set; } = null!;
+    public Image LoadingFiller => Hud.LoadingFiller!;
 
-    public Image FaderImage { get; private set; } = null!;
+    public Image FaderImage => Fader.GetComponent<Image>()!;
 
-    public Camera MainCamera { get; private set; } = null!;
+    public Camera MainCamera => Manager.MainCam!.GetComponent<Camera>()!;
 
-    public SoundSource PropSound { get; private set; } = null!;
+    /// <summary>The sound of the first level's prop, which a result or a pause silences; there once that level is played.</summary>
+    public SoundSource PropSound => Levels[0].levelProps[0].GetComponent<SoundSource>()!;
 
-    public SoundSource MutedMusic { get; private set; } = null!;
+    public SoundSource MutedMusic => Bgm.GetComponent<SoundSource>()!;
 
-    public Spline Track { get; private set; } = null!;
+    public Spline Track => levels.Track;
 
     public List<LevelStats> Levels { get; } = [];
 
+    /// <summary>The level manager's locomotive entries; only the saved one is built.</summary>
     public List<SceneObject> Trains { get; } = [];
 
-    public SceneObject FreeTrain { get; private set; } = null!;
+    /// <summary>In free roam, the saved locomotive's train, which the level manager drives there.</summary>
+    public SceneObject FreeTrain => Manager.FreeModeTrain ?? throw new InvalidOperationException("only free roam has a free-roam train");
 
-    public LevelStats FreeLevel { get; private set; } = null!;
+    public LevelStats FreeLevel => levels.FreeLevel;
 
-    public SceneObject Fader { get; private set; } = null!;
+    public SceneObject Fader => screen.Fader;
 
-    public SceneObject Bgm { get; private set; } = null!;
+    public SceneObject Bgm => Manager.BGM!;
 
-    public SceneObject PauseButton { get; private set; } = null!;
+    public SceneObject PauseButton => screen.PauseButton;
 
-    public SceneObject MissionBox { get; private set; } = null!;
+    public SceneObject MissionBox => screen.MissionBox;
 
-    public SceneObject ThrottleTut { get; private set; } = null!;
+    public SceneObject ThrottleTut => screen.ThrottleTutorial;
 
-    public SceneObject LoadingDialog { get; private set; } = null!;
+    public SceneObject LoadingDialog => screen.LoadingPanel;
 
-    public SceneObject CameraButton { get; private set; } = null!;
+    public SceneObject CameraButton => Hud.CamIcon!;
 
     public string SceneName => Keys.GetInt(SavedKeyNames.Mode) == 0 ? "GamePlay" : "City";
 
@@ -165,18 +165,15 @@ internal sealed class GameplayFixture
 
     public List<string> Events => Analytics.Names();
 
-    /// <summary>Builds and enters the gameplay scene of the saved mode; no frame runs.</summary>
+    /// <summary>Builds and enters the gameplay scene of the saved mode; no frame runs. <paramref name="more"/> adds to every build.</summary>
     public GameplayFixture Load(Action<Scene>? more = null)
     {
         Host.Engine.Scenes.Register(new SceneFactory("MainMenu", scene => scene.Add("Menu")));
-        var build = (Action<Scene>)(scene =>
-        {
-            Build(scene);
-            more?.Invoke(scene);
-        });
-        Host.Engine.Scenes.Register(new SceneFactory("GamePlay", build));
-        Host.Engine.Scenes.Register(new SceneFactory("City", build));
-        Host.Load(SceneName, build);
+        var gamePlay = InOneStep(Swap(GamePlayScene.Create(), more));
+        var city = InOneStep(Swap(CityScene.Create(), more));
+        Host.Engine.Scenes.Register(gamePlay);
+        Host.Engine.Scenes.Register(city);
+        Host.Load(SceneName == gamePlay.Name ? gamePlay : city);
         return this;
     }
 
@@ -212,235 +209,71 @@ internal sealed class GameplayFixture
 
     public int Coins => Keys.GetInt(SavedKeyNames.coins);
 
-    private static SoundSource Sound(SceneObject o, AudioClip? clip = null) => o.Add(new SoundSource { Clip = clip ?? Click });
-
-    private static SceneObject Hidden(SceneObject parent, string name)
+    // A restart or next level takes over in the frames it would with any number of parts.
+    private static SceneFactory InOneStep(PartsScene parts) => new(parts.Name, scene =>
     {
-        var o = parent.AddChild(name);
-        o.SetActive(false);
-        return o;
-    }
+        foreach (var _ in parts.Build(scene))
+        {
+        }
+    });
 
-    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+    private PartsScene Swap(PartsScene scene, Action<Scene>? more) => scene
+        .Without<AdsPart>()
+        .With(new PlayerTrainsPart(Locomotives))
+        .With<LevelsPart>(new GameplayTestLevelsPart
+        {
+            LevelCount = LevelCount,
+            ObjectivesPerLevel = ObjectivesPerLevel,
+            LevelTime = LevelTime,
+            Mission = Mission,
+            ShotTimes = ShotTimes,
+            WithAiTrain = WithAiTrain,
+            Health = Health,
+            VoiceOver = WithVoiceOver ? VoiceOver : null,
+            TrackLength = TrackLength,
+            TrainPosition = TrainFront,
+        })
+        .With(new ChaseCameraPart("MainCam"))
+        .With(new GameplayFixturePart(context =>
+        {
+            Take(context);
+            more?.Invoke(context.Scene);
+        }));
 
-    private void Build(Scene scene)
+    private void Take(SceneBuildContext context)
     {
+        Manager = context.Require<GameManager>();
+        Manager.test = Test;
+        Timer = context.Require<Timer>();
+        screen = context.Require<GameplayHud>();
+        Controller = context.Require<SplineControllerInputRail>();
+        levels = context.Require<GameplayTestLevels>();
         Levels.Clear();
+        Levels.AddRange(levels.Levels);
         Trains.Clear();
-
-        var track = scene.Add("Track");
-        track.Tag = "Splines";
-        Track = track.Add(new Spline());
-        for (var z = 0f; z <= TrackLength; z += 100f)
+        Trains.AddRange(Manager.PlayerTrains);
+        if (context.Find<PlayerTrains>()?.Chosen is { } train)
         {
-            Track.ControlPoints.Add(new Vector3(0f, 0f, z));
+            Fit(train);
         }
-
-        var managerObject = scene.Add("GameManager");
-        var hudObject = scene.Add("HUD");
-        var canvas = hudObject.Add(new Canvas());
-
-        // HUD.
-        var levelText = hudObject.AddChild("LevelText");
-        var levelNumber = levelText.AddChild("Number").Add(new Text());
-        var distanceText = hudObject.AddChild("DistanceText");
-        var controls = hudObject.AddChild("Controls");
-        Throttle = controls.AddChild("Throttle").Add(new Slider(-1f, 1f, -1f));
-        Handle = controls.AddChild("Handle");
-        var shownSlider = Hidden(hudObject, "Slider2");
-        Slider2 = shownSlider.Add(new Slider(-1f, 1f, -1f));
-        CameraButton = controls.AddChild("CameraButton");
-        PauseButton = Hidden(controls, "PauseButton");
-        var pause = Hidden(hudObject, "Pause");
-        var win = Hidden(hudObject, "Win");
-        var next = win.AddChild("Next");
-        var reward = win.AddChild("Reward").Add(new Text());
-        var lose = Hidden(hudObject, "Lose");
-        LoadingDialog = Hidden(hudObject, "Loading");
-        LoadingFiller = LoadingDialog.AddChild("Filler").Add(new Image { FillAmount = 0f });
-        var message = Hidden(hudObject, "Message");
-        MessageText = message.Add(new Text());
-        TimeBar = hudObject.AddChild("TimeBar").Add(new Slider());
-        HealthBar = hudObject.AddChild("HealthBar").Add(new Slider());
-        MissionBox = Hidden(hudObject, "Mission");
-        Sound(MissionBox);
-        var missionTextObject = MissionBox.AddChild("Text");
-        MissionText = missionTextObject.Add(new Text());
-        Sound(missionTextObject);
-        ThrottleTut = Hidden(hudObject, "ThrottleTut");
-        var leverTut = Hidden(hudObject, "LeverTut");
-        var music = scene.Add("Ambience");
-        MutedMusic = Sound(music);
-
-        Hud = hudObject.Add(new UIManager
-        {
-            Leveltxt = levelNumber,
-            Controls = [controls],
-            PauseDialouge = pause,
-            WinDialouge = win,
-            LoseDialouge = lose,
-            Next = next,
-            winAud = WinJingle,
-            loseAud = LoseJingle,
-            stopAudios = [MutedMusic],
-            LoadingFiller = LoadingFiller,
-            LoadingDailog = LoadingDialog.Transform,
-            RewardText = reward,
-            Warning = Hidden(hudObject, "Warning"),
-            LevelText = levelText,
-            DistanceText = distanceText,
-            NextText = Hidden(hudObject, "NextText"),
-            DeliverText = Hidden(hudObject, "DeliverText"),
-            BackText = Hidden(hudObject, "BackText"),
-            MessageText = MessageText,
-        });
-        Sound(hudObject);
-
-        // Cameras, music, fader.
-        var mainCam = scene.Add("MainCam");
-        MainCamera = mainCam.Add(new Camera { Enabled = false });
-        Bgm = scene.Add("BGM");
-        Bgm.SetActive(false);
-        Fader = scene.Add("Fader");
-        FaderImage = Fader.Add(new Image { Color = Color.Black });
-        Fader.Add(new my_fade_manger { FadeRate = 2f });
-
-        // Levels: objectives, spawn point, props, an AI train on its own spline.
-        var levels = scene.Add("Levels");
-        for (var i = 0; i < LevelCount; i++)
-        {
-            var level = Hidden(levels, "Level" + N(i));
-            var objectives = new List<SceneObject>();
-            for (var k = 0; k < ObjectivesPerLevel; k++)
-            {
-                objectives.Add(Hidden(level, "Objective" + N(k)));
-            }
-
-            var spawn = level.AddChild("Spawn", new Vector3(i * 10f, 0f, 5f));
-            var shots = new List<SceneObject>();
-            for (var k = 0; k < ShotTimes.Length; k++)
-            {
-                shots.Add(Hidden(level, "Shot" + N(k)));
-            }
-
-            var prop = level.AddChild("Prop");
-            var propSound = Sound(prop);
-            SceneObject? ai = null;
-            SceneObject? aiSpline = null;
-            if (WithAiTrain)
-            {
-                ai = level.AddChild("AiTrain");
-                ai.Tag = "Enemy";
-                aiSpline = level.AddChild("AiSpline");
-            }
-
-            var stats = level.Add(new LevelStats
-            {
-                time = LevelTime,
-                objectives = objectives,
-                spawnPoints = [spawn],
-                missionText = Mission,
-                animScene = shots,
-                scenesTime = [.. ShotTimes],
-                LevelSupline = Track,
-                AiTrain = ai,
-                AiSupline = aiSpline,
-                LevelVO = WithVoiceOver ? VoiceOver : null,
-                levelProps = [prop],
-            });
-            Levels.Add(stats);
-            if (i == 0)
-            {
-                PropSound = propSound;
-            }
-        }
-
-        // Locomotives 0 and 1 and the free-roam train; record 6 of the controller drives the latter.
-        var records = new ControlledTrain[7];
-        for (var i = 0; i < 2; i++)
-        {
-            var loco = AddTrain(scene, "Loco" + N(i), records, i);
-            Trains.Add(loco);
-        }
-
-        FreeTrain = AddTrain(scene, "FreeLoco", records, 6);
-        var freeLevels = scene.Add("FreeLevels");
-        var freeLevel = Hidden(freeLevels, "City");
-        FreeLevel = freeLevel.Add(new LevelStats { time = 600f, missionText = "Roam", LevelSupline = Track, levelProps = [] });
-        for (var r = 0; r < records.Length; r++)
-        {
-            records[r] ??= new ControlledTrain();
-        }
-
-        Controller = scene.Add("Controller").Add(new SplineControllerInputRail
-        {
-            playerTrain = records,
-            speedSlider = Throttle,
-            slider2 = Slider2,
-            handle = Handle,
-        });
-
-        Timer = managerObject.Add(new Timer { timeSlider = TimeBar });
-        Sound(managerObject);
-        Manager = managerObject.Add(new GameManager
-        {
-            gameCanvas = canvas,
-            PlayerTrains = Trains.ToList(),
-            Levels = levels,
-            pauseButton = PauseButton,
-            missionInstructionBox = MissionBox,
-            BGM = Bgm,
-            missionText = MissionText,
-            HealthSlider = HealthBar,
-            playerHealth = Health,
-            test = Test,
-            MainCam = mainCam,
-            ThrottleTut = ThrottleTut,
-            LeverTut = leverTut,
-            Fader = Fader,
-            FreeModeTrain = FreeTrain,
-            FreeModeLevel = freeLevels,
-        });
     }
 
-    private SceneObject AddTrain(Scene scene, string name, ControlledTrain[] records, int record)
+    // The train as these tests know it: its cameras as chosen, a sound for the delivery, a turning
+    // target for the reverse volume and the display lever's finishing value.
+    private void Fit(PlayerTrain train)
     {
-        var root = scene.Add(name);
-        root.SetActive(false);
-        root.Add(new Body());
-        var sounds = root.AddChild("Sounds");
-        Sound(sounds);
-        var car = root.AddChild("Car");
-        var body = car.AddChild("Body");
-        body.Tag = "Player";
-        body.Add(new BoxCollider { Size = new Vector3(3f, 3f, 10f) });
-        var carManager = car.Add(new TrainCarManager
+        if (!PassengerCamera)
         {
-            Waggon = body.Add(new SplineFollower()),
-            FrontAxis = car.AddChild("Front").Add(new SplineFollower()),
-            BackAxis = car.AddChild("Back").Add(new SplineFollower()),
-        });
-        var brake = root.AddChild("BrakeSound");
-        Sound(brake);
-        var target = root.AddChild("Target");
-        root.Add(new TrainManager
+            train.Consist.PassCam = null;
+        }
+
+        if (!CabCamera)
         {
-            Position = TrainFront,
-            Sounds = sounds,
-            PassCam = PassengerCamera ? Hidden(root, "PassCam") : null,
-            cockpit = CabCamera ? Hidden(root, "Cockpit") : null,
-            ExplosionParticle = Hidden(root, "Explosion"),
-            BreakSound = brake,
-            Cargo = Hidden(root, "Cargo"),
-            target = target.Transform,
-        });
-        root.Add(new MyTrainManager());
-        root.Add(new CollisionDetection { myTrain = root, myTrain2 = [car], temp = 0.5f });
-        Sound(root);
-        records[record] = new ControlledTrain
-        {
-            splineController = [carManager.Waggon!, carManager.FrontAxis!, carManager.BackAxis!],
-        };
-        return root;
+            train.Consist.cockpit = null;
+        }
+
+        train.Root.Add(new SoundSource { Clip = new AudioClip("delivered", 0.5f) });
+        train.Consist.target = train.Root.AddChild("Target").Transform;
+        train.Root.GetComponent<CollisionDetection>()!.temp = 0.5f;
     }
 }

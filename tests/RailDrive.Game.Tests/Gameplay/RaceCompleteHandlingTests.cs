@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
@@ -158,8 +159,7 @@ public sealed class RaceCompleteHandlingTests
 
         public Race()
         {
-            UIManager.instance = null;
-            Host = new HeadlessHost(frameTime: GameplayFixture.Frame);
+            Host = TestHost.Open(frameTime: GameplayFixture.Frame);
             Host.Load("City", scene =>
             {
                 var hud = scene.Add("HUD");

@@ -1,6 +1,6 @@
+using RailDrive.Testing;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
 using Timer = RailDrive.Game.Gameplay.Timer;
 
 namespace RailDrive.Game.Tests.Gameplay;
@@ -85,8 +85,7 @@ public sealed class TimerTests
 
     private static (HeadlessHost Host, Timer Timer, Slider Bar) Rig()
     {
-        GameManager.instance = null;
-        var host = new HeadlessHost(frameTime: GameplayFixture.Frame);
+        var host = TestHost.Open(frameTime: GameplayFixture.Frame);
         Timer timer = null!;
         Slider bar = null!;
         host.Load("GamePlay", scene =>

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Globalization;
 using System.Numerics;
 using RailDrive.Engine;
@@ -21,10 +22,7 @@ internal sealed class CabFixture
 
     public CabFixture(float frameTime = 1f / 60f)
     {
-        Host = new HeadlessHost(frameTime: frameTime);
-
-        // The controller is a static singleton; one left over from an earlier test must not leak in.
-        SplineControllerInputRail.instance = null;
+        Host = TestHost.Open(frameTime: frameTime);
     }
 
     public HeadlessHost Host { get; }

@@ -1,3 +1,4 @@
+using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
@@ -17,7 +18,7 @@ internal static class TrainFixture
 
     public static HeadlessHost Host(int mode = 1, int currentPlayer = 0)
     {
-        var host = new HeadlessHost(frameTime: FrameTime);
+        var host = TestHost.Open(frameTime: FrameTime);
         host.Engine.Keys.SetInt(SavedKeyNames.Mode, mode);
         host.Engine.Keys.SetInt(SavedKeyNames.CurrentPlayer, currentPlayer);
         return host;

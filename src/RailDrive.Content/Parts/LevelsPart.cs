@@ -1,0 +1,86 @@
+using System.Globalization;
+using RailDrive.Content.Builders;
+using RailDrive.Content.Levels;
+using RailDrive.Content.Screens;
+using RailDrive.Engine;
+using RailDrive.Game.Gameplay;
+using RailDrive.Game.Track;
+
+namespace RailDrive.Content.Parts;
+
+/// <summary>
+/// "Levels": one cheap slot per level of the mode's list, carrying the level's data from its file;
+/// a level's world is built when the level manager switches it on. In free roam the level sits
+/// under "Free roam level". A race gets its two result panels here.
+/// </summary>
+public sealed class LevelsPart : IScenePart
+{
+    private static readonly Lazy<LevelCatalog> Shared = new(LevelCatalog.LoadAll);
+
+    private readonly Func<LevelCatalog> catalog;
+
+    /// <param name="mode">The mode whose list the scene holds; null for the saved "Mode".</param>
+    /// <param name="catalog">Where the level files come from; the game's own catalog when null.</param>
+    public LevelsPart(int? mode = null, Func<LevelCatalog>? catalog = null)
+    {
+        Mode = mode;
+        this.catalog = catalog ?? (() => Shared.Value);
+    }
+
+    /// <summary>Every level file the game carries, read once.</summary>
+    public static LevelCatalog Catalog => Shared.Value;
+
+    public int? Mode { get; }
+
+    public string Name => "Levels";
+
+    public void Build(SceneBuildContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var manager = context.Require<GameManager>();
+        var hud = context.Require<GameplayHud>();
+        var lever = context.Require<JunctionLever>();
+        var player = context.Find<PlayerTrains>()?.Chosen;
+        var levels = catalog();
+        foreach (var error in levels.Errors)
+        {
+            context.Engine.Log.Error(error.ToString());
+        }
+
+        var mode = Mode ?? context.Keys.GetInt(SavedKeyNames.Mode);
+        var list = levels.ForMode(mode);
+        var root = context.Scene.Add(mode == LevelModes.FreeRoam ? "Free roam level" : "Levels");
+        for (var i = 0; i < list.Count; i++)
+        {
+            var level = list[i];
+            SceneObject? lost = null;
+            SceneObject? won = null;
+            if (level.IsRace)
+            {
+                (lost, won) = hud.RacePanels("Race " + (i + 1).ToString(CultureInfo.InvariantCulture), hasNextLevel: i + 1 < list.Count);
+            }
+
+            var hooks = new LevelHooks
+            {
+                Throttle = hud.Driving.Throttle,
+                ReduceSpeedNotice = hud.Driving.ReduceSpeedNotice,
+                StopNotice = hud.Driving.StopNotice,
+                ObjectiveText = hud.Objective,
+                RaceLost = lost,
+                RaceWon = won,
+                PlayerTrain = player?.Root,
+                PlayerCars = player?.Cars ?? [],
+            };
+            GameplayLevelBuilder.Slot(root, level, hooks, built => lever.junctions.AddRange(built.Track.Junctions));
+        }
+
+        if (mode == LevelModes.FreeRoam)
+        {
+            manager.FreeModeLevel = root;
+        }
+        else
+        {
+            manager.Levels = root;
+        }
+    }
+}

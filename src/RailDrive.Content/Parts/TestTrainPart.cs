@@ -1,0 +1,68 @@
+using System.Globalization;
+using RailDrive.Content.Builders;
+using RailDrive.Content.Scenes;
+using RailDrive.Engine;
+using RailDrive.Game.Gameplay;
+using RailDrive.Game.Track;
+using RailDrive.Game.Train;
+
+namespace RailDrive.Content.Parts;
+
+/// <summary>
+/// "Trains": the saved locomotive with three cars at the test track's start, driven by the throttle
+/// controller at the record this mode drives; provides <see cref="PlayerTrains"/>. Nothing without a track.
+/// </summary>
+public sealed class TestTrainPart : IScenePart
+{
+    // Slots of the throttle controller's record list: the showroom indices and record 6.
+    private const int RecordSlots = 8;
+    private const int FreeRoamRecord = 6;
+    private const int MaxRecordIndex = 63;
+
+    public string Name => "Test train";
+
+    public void Build(SceneBuildContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (context.Find<LevelContext>() is not { } track)
+        {
+            return;
+        }
+
+        var engine = context.Engine;
+        var mode = engine.Keys.GetInt(SavedKeyNames.Mode);
+        var trains = context.Scene.Add("Trains");
+        var kind = TrainBuilder.KindOf(engine.Keys.GetInt(SavedKeyNames.CurrentPlayer));
+        var train = TrainBuilder.Player(trains, "Test train", kind, runsBackward: mode == 0, withTriggerRules: false);
+        train.Consist.Spline = track.Track.Main;
+        train.Consist.Position = train.PositionFor(track.Level.Layout.Main, DrivingTestTrack.Spawn);
+        context.Require<SplineControllerInputRail>().playerTrain = Records(engine, mode, train);
+        context.Require<JunctionLever>().locomotives.Add(train.LocomotiveFollower);
+        context.Provide(new PlayerTrains { Chosen = train, Locomotives = [train.LocomotiveFollower] });
+    }
+
+    /// <summary>
+    /// The controller's records: the train at the index the controller will drive in this mode
+    /// (the saved locomotive in modes 0 and 1, record 6 otherwise), empty records elsewhere.
+    /// </summary>
+    private static ControlledTrain[] Records(GameEngine engine, int mode, PlayerTrain train)
+    {
+        var index = mode < 2 ? engine.Keys.GetInt(SavedKeyNames.CurrentPlayer) : FreeRoamRecord;
+        var records = new ControlledTrain[Math.Max(RecordSlots, Math.Clamp(index, 0, MaxRecordIndex) + 1)];
+        for (var i = 0; i < records.Length; i++)
+        {
+            records[i] = new ControlledTrain();
+        }
+
+        if (index is >= 0 and <= MaxRecordIndex)
+        {
+            records[index] = train.Record;
+        }
+        else
+        {
+            engine.Log.Warning("The saved locomotive " + index.ToString(CultureInfo.InvariantCulture) + " is not a showroom index; the test train cannot be driven");
+        }
+
+        return records;
+    }
+}

@@ -1,0 +1,95 @@
+using RailDrive.Game.Track;
+using RailDrive.Engine;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.Rendering;
+using RailDrive.Engine.UI;
+using RailDrive.Game.Train;
+
+namespace RailDrive.Content.Screens;
+
+/// <summary>
+/// The cab controls on the HUD: the throttle lever on the right (and the display lever shown in its
+/// place at the finish), the brake and horn under the thumbs, the speed read-out, the two direction
+/// buttons and the speed notices that level volumes show.
+/// </summary>
+public sealed class DrivingControls
+{
+    public required Slider Throttle { get; init; }
+
+    /// <summary>The display-only lever shown in place of the throttle when a level is completed.</summary>
+    public required Slider Display { get; init; }
+
+    public required ButtonBreak Brake { get; init; }
+
+    public required Button Horn { get; init; }
+
+    public required Text Speed { get; init; }
+
+    public required Button Left { get; init; }
+
+    public required Button Right { get; init; }
+
+    public required SceneObject ReduceSpeedNotice { get; init; }
+
+    public required SceneObject StopNotice { get; init; }
+
+    /// <summary>The objects a result switches off: lever, brake, horn and direction buttons.</summary>
+    public required List<SceneObject> Controls { get; init; }
+
+    /// <summary>Lays the controls on <paramref name="hud"/> and hands the controller its lever and read-out.</summary>
+    public static DrivingControls Build(SceneObject hud, SplineControllerInputRail controller, JunctionLever lever)
+    {
+        var throttleRect = Hud.At(1f, 0.5f, -70f, 40f, 130f, 600f);
+        var throttle = Hud.Box(hud, "Throttle", throttleRect).Add(new Slider(-1f, 1f, -1f)
+        {
+            Direction = SliderDirection.BottomToTop,
+            IncreaseAction = InputAction.ThrottleUp,
+            DecreaseAction = InputAction.ThrottleDown,
+            Color = Color.FromRgb(0x3fb36a),
+        });
+        var display = Hud.Hidden(Hud.Box(hud, "Throttle display", Hud.At(1f, 0.5f, -70f, 40f, 130f, 600f))).Add(new Slider(-1f, 1f, -1f)
+        {
+            Direction = SliderDirection.BottomToTop,
+            Interactable = false,
+            Color = Color.FromRgb(0x3fb36a),
+        });
+        Hud.Label(hud, "Throttle label", Hud.At(1f, 0.5f, -35f, -325f, 200f, 50f), "THROTTLE", 30f);
+
+        var brake = Hud.Button(hud, "Brake", Hud.At(1f, 1f, -250f, -50f, 240f, 170f), "BRAKE",
+            new ButtonBreak { Color = Hud.Stop, Binding = InputAction.Brake, Held = true }, null, 52f);
+        var horn = Hud.Button(hud, "Horn", Hud.At(0f, 1f, 50f, -50f, 230f, 150f), "HORN", Hud.Warn, InputAction.Horn, controller.Honk);
+
+        var speedPanel = Hud.Panel(hud, "Speed", Hud.At(1f, 1f, -250f, -250f, 330f, 190f), Hud.Shade, blocks: false).Object;
+        var speed = Hud.Label(speedPanel, "Value", Hud.At(0.5f, 0f, 0f, 0f, 330f, 135f), "0", 125f);
+        Hud.Label(speedPanel, "Unit", Hud.At(0.5f, 1f, 0f, -6f, 330f, 52f), "km/h", 42f);
+
+        var left = Hud.Button(hud, "Left", Hud.At(0.5f, 1f, -125f, -40f, 230f, 150f), "< LEFT", Hud.Neutral, InputAction.Left, lever.Left);
+        var right = Hud.Button(hud, "Right", Hud.At(0.5f, 1f, 125f, -40f, 230f, 150f), "RIGHT >", Hud.Neutral, InputAction.Right, lever.Right);
+        lever.leftButton = left;
+        lever.rightButton = right;
+
+        var reduce = Hud.Hidden(Hud.Panel(hud, "Reduce speed", Hud.At(0.5f, 0f, 0f, 170f, 700f, 120f), Hud.Warn, blocks: false).Object);
+        Hud.Label(reduce, "Text", UIRect.Fill(), "REDUCE SPEED", 70f, color: Hud.DarkInk);
+        var stop = Hud.Hidden(Hud.Panel(hud, "Stop signal", Hud.At(0.5f, 0f, 0f, 310f, 620f, 130f), Hud.Stop, blocks: false).Object);
+        Hud.Label(stop, "Text", UIRect.Fill(), "STOP SIGNAL AHEAD", 60f);
+
+        controller.speedSlider = throttle;
+        controller.slider2 = display;
+        controller.handle = throttle.Object;
+        controller.SpeedText = speed;
+
+        return new DrivingControls
+        {
+            Throttle = throttle,
+            Display = display,
+            Brake = brake,
+            Horn = horn,
+            Speed = speed,
+            Left = left,
+            Right = right,
+            ReduceSpeedNotice = reduce,
+            StopNotice = stop,
+            Controls = [throttle.Object, brake.Object, horn.Object, left.Object, right.Object],
+        };
+    }
+}

@@ -1,0 +1,235 @@
+using RailDrive.Content.Art;
+using RailDrive.Game.Track;
+using RailDrive.Engine;
+using RailDrive.Engine.Audio;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.Scenes;
+using RailDrive.Engine.UI;
+using RailDrive.Game.Gameplay;
+using RailDrive.Game.Train;
+using Timer = RailDrive.Game.Gameplay.Timer;
+
+namespace RailDrive.Content.Screens;
+
+/// <summary>
+/// The HUD of a gameplay scene: the cab controls, level number, timer, health, objective, pause and
+/// camera buttons, the tutorials and texts that level scripts show, and on layers above them the
+/// mission, pause, win and lose dialogs, the fader, the loading panel and the message line. The
+/// <see cref="UIManager"/> sits on the HUD's root and is wired to all of it.
+/// </summary>
+public sealed class GameplayHud
+{
+    private const float CardWidth = 1100f;
+
+    private GameplayHud()
+    {
+    }
+
+    public required UIManager Manager { get; init; }
+
+    public required Canvas Canvas { get; init; }
+
+    public required DrivingControls Driving { get; init; }
+
+    public required SceneObject Dialogs { get; init; }
+
+    public required SceneObject PauseButton { get; init; }
+
+    public required SceneObject MissionBox { get; init; }
+
+    public required Text MissionText { get; init; }
+
+    public required Slider Health { get; init; }
+
+    public required Slider TimeBar { get; init; }
+
+    public required Text Objective { get; init; }
+
+    public required SceneObject ThrottleTutorial { get; init; }
+
+    public required SceneObject LeverTutorial { get; init; }
+
+    public required SceneObject Fader { get; init; }
+
+    public required SceneObject LoadingPanel { get; init; }
+
+    public static GameplayHud Build(Scene scene, GameManager manager, SplineControllerInputRail controller, JunctionLever lever, Timer timer)
+    {
+        var root = Hud.Layer(scene, "HUD", 0, out var canvas);
+        root.Add(new SoundSource { Clip = GameSounds.Click });
+        var hud = root.Add(new UIManager { winAud = GameSounds.Win, loseAud = GameSounds.Lose });
+        var driving = DrivingControls.Build(root, controller, lever);
+
+        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 30f, 300f, 90f), Hud.Shade, blocks: false).Object;
+        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 160f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
+        var levelNumber = Hud.Label(levelText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 110f, 70f), "1", 56f, TextAlignment.MiddleRight, Hud.Warn);
+
+        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 30f, 360f, 90f), Hud.Shade, blocks: false).Object);
+        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 200f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
+        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 130f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
+        root.Add(new DistanceTravelled { DistanceText = distanceNumber });
+
+        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 135f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
+        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 135f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
+
+        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 30f, 300f, 100f), Hud.Shade, blocks: false).Object;
+        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -70f, -8f, 120f, 80f), "--", 68f);
+        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 30f, 80f), ":", 68f);
+        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 70f, -8f, 120f, 80f), "--", 68f);
+        var timeBar = Hud.Box(clock, "Time bar", Hud.At(0.5f, 1f, 0f, -6f, 260f, 14f)).Add(new Slider(0f, 1f, 1f) { Interactable = false, Color = Hud.Warn });
+        root.Add(new TimerReadout { timer = timer, minutes = minutes, seconds = seconds });
+        timer.timeSlider = timeBar;
+
+        var objective = Hud.Label(root, "Objective", Hud.At(0.5f, 0f, 0f, 140f, 1000f, 50f), string.Empty, 38f);
+        Hud.Hidden(objective.Object);
+
+        var pause = Hud.Button(root, "Pause", Hud.At(1f, 0f, -40f, 30f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause);
+        Hud.Hidden(pause.Object);
+        var camera = Hud.Button(root, "Camera", Hud.At(1f, 0f, -180f, 30f, 150f, 100f), "CAM", Hud.Neutral, InputAction.Camera, manager.CameraSwitchBtn);
+
+        var warning = Notice(root, "Warning", 230f, "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
+        var nextText = Notice(root, "Next text", 230f, "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
+        var deliverText = Notice(root, "Deliver text", 230f, "DELIVER THE CARGO", Hud.Warn);
+        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 185f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
+        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 0.5f, -230f, 40f, 520f, 160f), "PUSH THE LEVER UP TO DRIVE");
+        var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0.5f, 1f, 0f, -210f, 760f, 150f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+
+        var dialogs = Hud.Layer(scene, "Dialogs", 10, out _);
+        var (mission, missionText) = Mission(dialogs, manager);
+        var pauseDialog = Dialog(dialogs, "Pause dialog", "PAUSED", Hud.Neutral);
+        DialogButton(pauseDialog, "Resume", 0, 3, "RESUME", Hud.Go, InputAction.Pause, hud.Resume);
+        DialogButton(pauseDialog, "Restart", 1, 3, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+
+        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go);
+        Hud.Label(Card(win), "Reward label", Hud.At(0.5f, 0f, -110f, 200f, 300f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
+        var reward = Hud.Label(Card(win), "Reward", Hud.At(0.5f, 0f, 120f, 200f, 240f, 70f), "0", 56f, TextAlignment.MiddleLeft, Hud.Warn);
+        var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
+        DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+
+        var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
+        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
+        DialogButton(lose, "Restart", 0, 2, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
+        DialogButton(lose, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+
+        var faderLayer = Hud.Layer(scene, "Fader layer", 20, out _);
+        var fader = Hud.Cover(faderLayer, "Fader", Engine.Rendering.Color.Black);
+        fader.Add(new my_fade_manger { FadeRate = 1.5f });
+
+        var loading = Hud.LoadingPanel(scene);
+        var messageLayer = Hud.Layer(scene, "Message layer", 60, out _);
+        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0.5f, 0f, 0f, 1300f, 220f), Hud.Card).Object);
+        var messageText = Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
+
+        var controls = new List<SceneObject>(driving.Controls) { camera.Object };
+        hud.Leveltxt = levelNumber;
+        hud.Controls = controls;
+        hud.PauseDialouge = pauseDialog;
+        hud.WinDialouge = win;
+        hud.LoseDialouge = lose;
+        hud.Next = next.Object;
+        hud.LoadingFiller = loading.Bar;
+        hud.LoadingDailog = loading.Panel.Transform;
+        hud.RewardText = reward;
+        hud.Warning = warning;
+        hud.LevelText = levelText;
+        hud.DistanceText = distanceText;
+        hud.NextText = nextText;
+        hud.DeliverText = deliverText;
+        hud.BackText = backText;
+        hud.CamIcon = camera.Object;
+        hud.MessageText = messageText;
+
+        return new GameplayHud
+        {
+            Manager = hud,
+            Canvas = canvas,
+            Driving = driving,
+            Dialogs = dialogs,
+            PauseButton = pause.Object,
+            MissionBox = mission,
+            MissionText = missionText,
+            Health = health,
+            TimeBar = timeBar,
+            Objective = objective,
+            ThrottleTutorial = throttleTutorial,
+            LeverTutorial = leverTutorial,
+            Fader = fader,
+            LoadingPanel = loading.Panel,
+        };
+    }
+
+    /// <summary>
+    /// The two panels of a race: lost (race again or menu) and won (menu, race again and, when the
+    /// scene has a level after it, the next level). A race win pays nothing, so the panels lead on.
+    /// </summary>
+    public (SceneObject Lost, SceneObject Won) RacePanels(string name, bool hasNextLevel)
+    {
+        var hud = Manager;
+        var lost = Dialog(Dialogs, name + " lost", "RACE LOST", Hud.Stop);
+        Hud.Label(Card(lost), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Your rival reached the finish first.", 36f);
+        DialogButton(lost, "Restart", 0, 2, "RACE AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
+        DialogButton(lost, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+
+        var won = Dialog(Dialogs, name + " won", "RACE WON!", Hud.Go);
+        Hud.Label(Card(won), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "You beat your rival to the finish. Races pay no coins, only glory.", 36f);
+        var slot = 0;
+        var count = hasNextLevel ? 3 : 2;
+        if (hasNextLevel)
+        {
+            DialogButton(won, "Next", slot++, count, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
+        }
+
+        DialogButton(won, "Restart", slot++, count, "RACE AGAIN", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(won, "Menu", slot, count, "MENU", hasNextLevel ? Hud.Neutral : Hud.Go, hasNextLevel ? InputAction.None : InputAction.Confirm, hud.Menu);
+        return (lost, won);
+    }
+
+    private static (SceneObject Box, Text Text) Mission(SceneObject dialogs, GameManager manager)
+    {
+        var box = Dialog(dialogs, "Mission dialog", "MISSION", Hud.Warn);
+        box.Add(new SoundSource());
+        var textObject = Hud.Box(Card(box), "Mission text", Hud.At(0.5f, 0f, 0f, 130f, 1000f, 280f));
+        var text = textObject.Add(new Text { FontSize = 44f, Color = Hud.Ink, Alignment = TextAlignment.UpperCenter });
+        textObject.Add(new SoundSource { Clip = GameSounds.Click, Volume = 0.5f });
+        DialogButton(box, "Start", 0, 1, "START", Hud.Go, InputAction.Confirm, manager.DeactiveMissionDialog);
+        return (box, text);
+    }
+
+    /// <summary>A switched-off dialog: a full-screen dimmer that shields the HUD and a card with a title.</summary>
+    private static SceneObject Dialog(SceneObject layer, string name, string title, Engine.Rendering.Color accent)
+    {
+        var dialog = Hud.Hidden(Hud.Cover(layer, name, Hud.Dim));
+        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, 640f), Hud.Card).Object;
+        Hud.Panel(card, "Band", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), accent, blocks: false);
+        Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), title, 64f);
+        return dialog;
+    }
+
+    /// <summary>The card of a dialog built by <see cref="Dialog"/>, where its texts and buttons go.</summary>
+    private static SceneObject Card(SceneObject dialog) => dialog.GetChild(0);
+
+    /// <summary>A big button on a dialog's card, in the row of <paramref name="count"/> centred along its foot (slot 0 on the left).</summary>
+    private static Button DialogButton(SceneObject dialog, string name, int slot, int count, string label, Engine.Rendering.Color color, InputAction binding, Action onClick)
+    {
+        const float width = 320f;
+        const float gap = 30f;
+        var row = (count * width) + ((count - 1) * gap);
+        return Hud.Button(Card(dialog), name, Hud.At(0f, 1f, ((CardWidth - row) * 0.5f) + (slot * (width + gap)), -40f, width, 140f), label, color, binding, onClick);
+    }
+
+    private static SceneObject Notice(SceneObject root, string name, float y, string text, Engine.Rendering.Color color)
+    {
+        var notice = Hud.Hidden(Hud.Panel(root, name, Hud.At(0.5f, 0f, 0f, y, 900f, 90f), color, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(), text, 50f);
+        return notice;
+    }
+
+    private static SceneObject Tutorial(SceneObject root, string name, UIRect rect, string text)
+    {
+        var tutorial = Hud.Hidden(Hud.Panel(root, name, rect, Hud.Warn, blocks: false).Object);
+        Hud.Label(tutorial, "Text", UIRect.Fill(16f), text, 46f, color: Hud.DarkInk);
+        return tutorial;
+    }
+}

@@ -1,0 +1,18 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Physics;
+
+namespace RailDrive.Game.Track;
+
+/// <summary>A volume that calls <see cref="EnablethisAfterSometime.Icon"/> on its target whenever the player's train enters it.</summary>
+public sealed class IconTrigger : Component
+{
+    public EnablethisAfterSometime? target;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.CompareTag(TrackTags.Player))
+        {
+            target?.Icon();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Physics;
+
+namespace RailDrive.Game.Track;
+
+/// <summary>A volume that switches its objects on, in list order, whenever the player's train enters it.</summary>
+public sealed class TurnOnThings : Component
+{
+    public List<SceneObject> things = [];
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.CompareTag(TrackTags.Player))
+        {
+            SceneObjects.SetAll(things, true);
+        }
+    }
+}

@@ -1,0 +1,200 @@
+using RailDrive.Testing;
+using RailDrive.Content.Scenes;
+using RailDrive.Engine.Input;
+using RailDrive.Engine.Splines;
+using RailDrive.Game.Gameplay;
+
+namespace RailDrive.Content.Tests.Scenes;
+
+public sealed class GamePlaySceneTests
+{
+    // A won level pays 1000 coins times its number and unlocks the next one.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AWonLevelPaysAndUnlocksTheNext(int level)
+    {
+        var (game, pilot) = Play(level, coins: 500);
+        pilot.Route = RoutePlan.For(GamePlayScene.Levels[level]);
+
+        var took = pilot.Drive(() => pilot.Shown("Win dialog"));
+
+        Assert.True(took > 0, "the level was never won");
+        Assert.True(took < GamePlayScene.Levels[level].Time, "the run took " + took + " s");
+        Assert.False(pilot.Shown("Lose dialog"));
+        Assert.Equal(500 + (1000 * (level + 1)), game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(level + 1, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void TheBranchLevelTakesItsToll()
+    {
+        var (_, pilot) = Play(1);
+        pilot.Route = RoutePlan.For(GamePlayScene.Levels[1]);
+
+        pilot.Drive(() => pilot.Shown("Win dialog"));
+
+        Assert.Equal(75f, pilot.Manager.playerHealth);
+        Assert.Equal(75f, pilot.Manager.HealthSlider!.Value);
+    }
+
+    // Level, buttons pressed at its junctions: the wrong way ends in the rocks or in the shunter.
+    [Theory]
+    [InlineData(0, false, InputAction.Left)]
+    [InlineData(1, false)]
+    [InlineData(1, true, InputAction.Right, InputAction.Right)]
+    public void TheWrongWayFailsTheLevel(int level, bool hitsTheAiTrain, params InputAction[] turns)
+    {
+        var (game, pilot) = Play(level, coins: 500);
+        pilot.Turns.AddRange(turns);
+        pilot.BrakeDistance = 0f;
+
+        Assert.True(pilot.Drive(() => pilot.Shown("Lose dialog")) > 0, "the level was never lost");
+
+        Assert.False(pilot.Shown("Win dialog"));
+        Assert.Equal(hitsTheAiTrain, game.Host.Log.Contains("Detect Enemy"));
+        Assert.Equal(500, game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void TheRaceIsWonAtFullThrottleAndPaysNothing()
+    {
+        var (game, pilot) = Play(2, coins: 500);
+
+        Assert.True(pilot.Drive(() => pilot.Shown("Race 3 won")) > 0, "the race was never won");
+
+        Assert.False(pilot.Shown("Race 3 lost"));
+        Assert.False(pilot.Shown("Win dialog"));
+        Assert.Equal(500, game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(2, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
+        Assert.True(game.Host.Log.Contains("Is Level Complete 2"));
+    }
+
+    [Fact]
+    public void TheRivalWaitsForTheStartAndWinsTheRaceWhenThePlayerWaits()
+    {
+        var game = new SceneHost(0, 2);
+        game.Load(GamePlayScene.SceneName);
+        var pilot = new Autopilot(game);
+        var rival = pilot.Manager.levelStats!.AiTrain!.GetChild(0).GetComponent<SplineFollower>()!;
+        var from = rival.AbsolutePosition;
+
+        pilot.StartLevel();
+        Assert.Equal(from, rival.AbsolutePosition);
+        game.Host.RunFor(4.5f);
+        Assert.Equal(from, rival.AbsolutePosition);
+
+        Assert.True(game.Host.RunUntil(() => pilot.Shown("Race 3 lost"), 8000) >= 0, "the rival never won");
+        Assert.True(Math.Abs(rival.AbsolutePosition - from) > 2000f);
+        Assert.True(game.Host.Log.Contains("Is Level Fail 2"));
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void PauseStopsTheGameAndResumeGoesOn()
+    {
+        var (game, pilot) = Play(0);
+        game.Input.Press(InputAction.ThrottleUp);
+        game.Host.RunFor(3f);
+
+        game.Tap(InputAction.Pause);
+        Assert.True(pilot.Shown("Pause dialog"));
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+        var at = pilot.Locomotive;
+        game.Host.RunFor(2f);
+        Assert.Equal(at, pilot.Locomotive);
+
+        game.Tap(InputAction.Pause);
+        Assert.False(pilot.Shown("Pause dialog"));
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        game.Host.RunFor(1f);
+        Assert.NotEqual(at, pilot.Locomotive);
+    }
+
+    [Fact]
+    public void NextLevelFromTheWinDialogPlaysTheNextLevel()
+    {
+        var (game, pilot) = Play(0);
+        pilot.Drive(() => pilot.Shown("Win dialog"));
+
+        game.Tap(InputAction.Confirm);
+        Assert.True(pilot.Shown("Loading"));
+        Assert.True(game.Host.RunUntil(() => GameManager.instance is { levelNo: 1 }, 600) >= 0, "the next level never came");
+
+        Assert.Equal(1, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.Equal("Take the Branch", GameManager.instance!.activeLevel!.Name);
+    }
+
+    [Fact]
+    public void TryAgainAfterALossPlaysTheSameLevelAfresh()
+    {
+        var (game, pilot) = Play(1);
+        pilot.BrakeDistance = 0f;
+        pilot.Drive(() => pilot.Shown("Lose dialog"));
+        var lost = GameManager.instance;
+
+        game.Tap(InputAction.Confirm);
+        Assert.True(game.Host.RunUntil(() => GameManager.instance != lost && GameManager.instance is { activeLevel: not null }, 600) >= 0);
+
+        Assert.Equal(1, GameManager.instance!.levelNo);
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.False(pilot.Shown("Lose dialog"));
+        pilot.StartLevel();
+        Assert.Equal(100f, GameManager.instance.playerHealth);
+    }
+
+    // The panel, then the button pressed on it: each leads to the main menu, whose clock runs again.
+    [Theory]
+    [InlineData("Pause dialog")]
+    [InlineData("Race 3 won")]
+    [InlineData("Race 3 lost")]
+    public void MenuFromAPanelGoesBackToTheMainMenu(string panel)
+    {
+        var (game, pilot) = Play(2);
+        if (panel == "Pause dialog")
+        {
+            game.Tap(InputAction.Pause);
+        }
+        else if (panel == "Race 3 won")
+        {
+            pilot.Drive(() => pilot.Shown(panel));
+        }
+        else
+        {
+            game.Host.RunUntil(() => pilot.Shown(panel), 8000);
+        }
+
+        Assert.True(pilot.Shown(panel));
+        pilot.Button(panel, "Menu").Click();
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0, "the menu never came");
+        game.Host.Step();
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void TheRaceWonPanelOnTheLastLevelOffersNoNextLevel()
+    {
+        var (game, pilot) = Play(2);
+        pilot.Drive(() => pilot.Shown("Race 3 won"));
+
+        Assert.Null(game.Find("Race 3 won").GetChild(0).FindChild("Next"));
+        game.Tap(InputAction.Confirm);
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0);
+    }
+
+    private static (SceneHost Game, Autopilot Pilot) Play(int level, int coins = 0)
+    {
+        var game = new SceneHost(0, level);
+        game.Engine.Keys.SetInt(SavedKeyNames.coins, coins);
+        game.Engine.Keys.SetInt(SavedKeyNames.UnlockedLevels, level);
+        game.Load(GamePlayScene.SceneName);
+        var pilot = new Autopilot(game);
+        pilot.StartLevel();
+        return (game, pilot);
+    }
+}

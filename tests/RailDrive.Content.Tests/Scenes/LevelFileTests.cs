@@ -1,0 +1,67 @@
+using RailDrive.Content.Builders;
+using RailDrive.Content.Levels;
+using RailDrive.Content.Scenes;
+
+namespace RailDrive.Content.Tests.Scenes;
+
+public sealed class LevelFileTests
+{
+    [Fact]
+    public void EveryLevelFileLoadsWithNoError()
+    {
+        var catalog = LevelCatalog.LoadAll();
+
+        Assert.True(catalog.Errors.Count == 0, string.Join("\n", catalog.Errors));
+        var careerOne = catalog.ForMode(LevelModes.CareerOne);
+        Assert.Equal(3, careerOne.Count);
+        for (var i = 0; i < careerOne.Count; i++)
+        {
+            Assert.Equal(i, careerOne[i].Index);
+            Assert.Equal(LevelScene.GamePlay, careerOne[i].Scene);
+            Assert.NotEmpty(careerOne[i].Shots);
+            Assert.NotEmpty(careerOne[i].Mission);
+            Assert.Single(careerOne[i].ObjectsOf<FinishObject>());
+        }
+
+        Assert.False(careerOne[0].IsRace);
+        Assert.False(careerOne[1].IsRace);
+        Assert.True(careerOne[2].IsRace);
+    }
+
+    [Fact]
+    public void TheOrdinaryLevelsEachHaveAnAiTrainAndAHurdle()
+    {
+        foreach (var level in GamePlayScene.Levels)
+        {
+            if (!level.IsRace)
+            {
+                Assert.NotEmpty(level.ObjectsOf<AiTrainObject>());
+                Assert.NotEmpty(level.ObjectsOf<HurdleObject>());
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryKindOfLevelObjectHasItsOwnBuilder()
+    {
+        foreach (var kind in LevelObjectKinds.All)
+        {
+            var builder = LevelBuilders.For(kind);
+            Assert.True(builder is not null, "no builder for " + kind.Name);
+            Assert.Same(kind, builder.Kind);
+        }
+    }
+
+    [Fact]
+    public void TheTestTrackReadsBothWaysRound()
+    {
+        foreach (var backward in new[] { true, false })
+        {
+            var read = DrivingTestTrack.Read(backward);
+            Assert.True(read.Errors.Count == 0, string.Join("\n", read.Errors));
+            Assert.Equal(backward, read.Level!.Layout.SplinesReversed);
+            Assert.True(read.Level.Layout.Main.Length >= 3000f);
+            Assert.NotNull(read.Level.Layout.Junction("J1"));
+        }
+    }
+}
