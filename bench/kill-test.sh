@@ -88,9 +88,21 @@ for i in $(seq 1 "$kills"); do
     fi
 done
 
+# A signal ignored when this script started (nohup ignores HUP, a background job INT and QUIT)
+# stays ignored for the game too, as it should: those are skipped, not failed.
+ignored_mask=$((16#$(sed -n 's/^SigIgn:\s*//p' /proc/self/status 2>/dev/null || echo 0)))
 signals_ok=0
+signals_tried=0
 signals_bad=""
+signals_skipped=""
 for sig in INT TERM HUP QUIT; do
+    num=$(kill -l "$sig")
+    if [ $(( (ignored_mask >> (num - 1)) & 1 )) -eq 1 ]; then
+        signals_skipped="$signals_skipped $sig"
+        continue
+    fi
+
+    signals_tried=$((signals_tried + 1))
     if ! start_game; then
         signals_bad="$signals_bad $sig(start)"
         kill -9 "$pid" 2>/dev/null
@@ -122,5 +134,5 @@ echo "failed starts:         $failed_starts"
 echo "unreadable files:      $unreadable"
 echo "lost flushed values:   $lost"
 echo "torn temps left:       $temps_left (removed at the next start)"
-echo "clean stops by signal: $signals_ok of 4${signals_bad:+ — failed:$signals_bad}"
-[ "$unreadable" -eq 0 ] && [ "$lost" -eq 0 ] && [ "$signals_ok" -eq 4 ]
+echo "clean stops by signal: $signals_ok of $signals_tried${signals_bad:+ — failed:$signals_bad}${signals_skipped:+ (skipped, ignored by the caller:$signals_skipped)}"
+[ "$unreadable" -eq 0 ] && [ "$lost" -eq 0 ] && [ "$signals_ok" -eq "$signals_tried" ]
