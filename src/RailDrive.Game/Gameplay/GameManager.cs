@@ -104,7 +104,7 @@ public sealed class GameManager : Component
             var level = Levels is { } levels && index >= 0 && index < levels.ChildCount ? levels.GetChild(index) : null;
             if (level?.GetComponent<LevelStats>() is not { } found)
             {
-                Unavailable(UIManager.LevelMissingMessage(index));
+                Unavailable(level?.GetComponent<LevelProblem>() is { message.Length: > 0 } problem ? problem.message : UIManager.LevelMissingMessage(index));
                 return;
             }
 
