@@ -52,6 +52,24 @@ public sealed class GameWindowTests : IDisposable
         AssertNotBlank(shot);
     }
 
+    // Scene, taps, and the frames to run: the menu, the showroom gliding to its second locomotive, the career's level panel.
+    [SkippableTheory]
+    [InlineData("MainMenu", "ThrottleDown@20", 200)]
+    [InlineData("TrainSelection", "Right@20", 900)]
+    [InlineData("LevelSelection", "ThrottleDown@20,ThrottleDown@25,Confirm@30,ThrottleDown@35,Confirm@40", 200)]
+    public void The_menus_show_a_picture_worked_with_keys_and_log_no_error(string scene, string taps, int frames)
+    {
+        WindowCollection.SkipWithoutDisplay();
+
+        var shot = temp.File(scene + ".png");
+        var (code, stdout, stderr) = RunGame("--scene", scene, "--taps", taps, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", temp.Path);
+
+        var log = File.Exists(temp.File(LogFile.FileName)) ? File.ReadAllText(temp.File(LogFile.FileName)) : "(no log)";
+        Assert.True(code == 0, "exit code " + code + "\nstdout: " + stdout + "\nstderr: " + stderr + "\nlog: " + log);
+        Assert.DoesNotContain("] error: ", log, StringComparison.Ordinal);
+        AssertNotBlank(shot);
+    }
+
     private static void AssertNotBlank(string path)
     {
         var image = Raylib.LoadImage(path);
