@@ -15,7 +15,10 @@ public static class ModePanel
 
     private static readonly string[] Descriptions = ["Ten levels", "Twelve levels", "Drive the city", "Ten deliveries", "Ten fast runs"];
 
-    public static SceneObject Build(SceneObject layer, ModeSelectionManger modes, LevelSelection levels)
+    public const string ComingSoon = "Coming soon";
+
+    /// <summary>The mode panel; <paramref name="playable"/> says which modes have levels, the others show "Coming soon" and cannot be chosen.</summary>
+    public static SceneObject Build(SceneObject layer, ModeSelectionManger modes, LevelSelection levels, Func<int, bool> playable)
     {
         var panel = Hud.Box(layer, "Mode panel", UIRect.Fill());
         MenuLayout.Heading(panel, "CHOOSE A MODE");
@@ -28,7 +31,9 @@ public static class ModePanel
             var x = (-row * 0.5f) + (i * (width + gap)) + (width * 0.5f);
             var card = MenuLayout.Centered(panel, "Mode " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, 330f, width, 380f, ModeNames[i], i == 0 ? Hud.Go : Hud.Neutral, InputAction.None, choose[i], 46f);
             modes.modeTexts.Add(card.Object.FindChild("Label")?.GetComponent<Text>());
-            Hud.Label(card.Object, "Description", Hud.At(0.5f, 1f, 0f, -30f, width - 30f, 50f), Descriptions[i], 32f);
+            var open = playable(i);
+            card.Interactable = open;
+            Hud.Label(card.Object, "Description", Hud.At(0.5f, 1f, 0f, -30f, width - 30f, 50f), open ? Descriptions[i] : ComingSoon, 32f);
             modes.highliter.Add(MenuLayout.Highlight(card.Object));
         }
 
