@@ -16,8 +16,9 @@ public sealed class MenuLoadingPart : IScenePart
         ArgumentNullException.ThrowIfNull(context);
         var (panel, bar, percentage) = MenuLayout.LoadingPanel(context.Scene);
         var holder = context.Scene.Add("Loading manager");
-        var manager = holder.Add(new LoadingManager { LoadingFiller = bar, PercentageText = percentage, LoadingDailog = panel });
-        holder.Add(new PendingLoadFeed { manager = manager });
+        // The feed goes first, so the manager shows a load in the same physics step that hands it over.
+        var feed = holder.Add(new PendingLoadFeed());
+        feed.manager = holder.Add(new LoadingManager { LoadingFiller = bar, PercentageText = percentage, LoadingDailog = panel });
         context.Provide(new MenuLoading { Panel = panel, Bar = bar, Percentage = percentage });
     }
 }
