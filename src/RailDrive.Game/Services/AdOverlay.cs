@@ -1,6 +1,7 @@
 using RailDrive.Engine.Rendering;
 using System.Numerics;
 using RailDrive.Engine;
+using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 
 namespace RailDrive.Game.Services;
@@ -217,6 +218,9 @@ public sealed class AdOverlay : Component
         overlay.InterstitialCloseButton = AddButton(overlay.interstitial, "Close", UIRect.At(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(110f, 110f)), StripColor, out _, "X");
         overlay.InterstitialCloseButton.OnClick.Add(overlay.CloseFullScreen);
 
+        // Esc (the pad's Start) closes a full-screen ad, so a player without a mouse is never stuck behind one.
+        overlay.InterstitialCloseButton.Binding = InputAction.Pause;
+
         overlay.rewarded = root.AddChild("RewardedVideo");
         overlay.rewarded.Add(UIRect.Fill());
         overlay.rewarded.Add(new Image { Color = Backdrop });
@@ -225,6 +229,7 @@ public sealed class AdOverlay : Component
         overlay.countdownText = AddText(overlay.rewarded, "Countdown", UIRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(300f, 150f)), 130f);
         overlay.RewardedCloseButton = AddButton(overlay.rewarded, "Close", UIRect.At(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(110f, 110f)), StripColor, out _, "X");
         overlay.RewardedCloseButton.OnClick.Add(overlay.CloseFullScreen);
+        overlay.RewardedCloseButton.Binding = InputAction.Pause;
 
         overlay.notice = root.AddChild("Notice");
         overlay.notice.Add(UIRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 100f)));

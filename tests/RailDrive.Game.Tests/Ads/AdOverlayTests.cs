@@ -33,6 +33,24 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
+    public void Esc_closes_an_interstitial_and_reaches_no_game_button_under_it()
+    {
+        f.Ads.Kolvex.ForcedFill = true;
+        var manager = f.LoadManagerScene(more: scene =>
+        {
+            gameButton = AdsFixture.AddGameButton(scene, clicks);
+            gameButton.Binding = RailDrive.Engine.Input.InputAction.Pause;
+        });
+        manager.KolvexInterstitial();
+
+        f.Input.Tap(RailDrive.Engine.Input.InputAction.Pause);
+        f.Host.Step();
+
+        Assert.False(f.Overlay.IsInterstitialShown);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void The_banner_strip_takes_only_the_presses_on_itself()
     {
         var manager = f.LoadManagerScene(more: scene => gameButton = AdsFixture.AddGameButton(scene, clicks));
