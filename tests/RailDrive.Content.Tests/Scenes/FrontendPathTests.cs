@@ -2,6 +2,7 @@ using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Parts;
 using RailDrive.Content.Scenes;
+using RailDrive.Content.Screens;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
@@ -63,7 +64,10 @@ public sealed class FrontendPathTests
         game.Tap(InputAction.Confirm);
         Assert.Equal("Ada", keys.GetString(SavedKeyNames.name));
         Assert.True(Shown("Main buttons"));
-        Assert.Equal("Ada", game.Find("Profile badge").FindChild("Name")!.GetComponent<Text>()!.Value);
+        game.Host.Step();
+        var badge = game.Find("Profile badge");
+        Assert.Equal("Ada", badge.FindChild("Name")!.GetComponent<Text>()!.Value);
+        Assert.Equal(ProfileDialog.AvatarColors[keys.GetInt(SavedKeyNames.avatar)], badge.FindChild("Avatar")!.GetComponent<Image>()!.Color);
 
         game.Tap(InputAction.Confirm);
         Assert.True(Shown("Loading"));
