@@ -81,10 +81,22 @@ public sealed class FrontendPathTests
         Win(0);
         Assert.Equal(1600, keys.GetInt(SavedKeyNames.coins));
 
-        // From the result, the selection reaches the menu button: Next, Replay, Menu.
-        Right();
-        Right();
-        Right();
+        // The next levels, by Confirm on the result, until the coins buy locomotive 1.
+        var price = ShowroomFleet.Locomotives[1].Price;
+        for (var next = 1; keys.GetInt(SavedKeyNames.coins) < price; next++)
+        {
+            Assert.True(next < GamePlayScene.Levels.Count, "the levels never paid " + price + " coins");
+            game.Tap(InputAction.Confirm);
+            Assert.True(game.Host.RunUntil(() => GameManager.instance is { activeLevel: not null } m && m.levelNo == next, 900) >= 0, "level " + (next + 1) + " never came");
+            Win(next);
+        }
+
+        // From the result, the selection walks right to the menu button (Next, Replay, Menu).
+        for (var i = 0; i < 4 && Events.Selected?.Object.Name != "Menu"; i++)
+        {
+            Right();
+        }
+
         Assert.Equal("Menu", Events.Selected!.Object.Name);
         game.Tap(InputAction.Confirm);
 
@@ -95,8 +107,9 @@ public sealed class FrontendPathTests
         game.Tap(InputAction.Right);
         Assert.Equal(ShowroomFleet.Locomotives[1].Name, game.Widget<Text>("Train name").Value);
         Assert.True(Shown("Price"));
+        var before = keys.GetInt(SavedKeyNames.coins);
         game.Tap(InputAction.Confirm);
-        Assert.Equal((1, 1600 - ShowroomFleet.Locomotives[1].Price), (keys.GetInt(SavedKeyNames.Robot(1)), keys.GetInt(SavedKeyNames.coins)));
+        Assert.Equal((1, before - price), (keys.GetInt(SavedKeyNames.Robot(1)), keys.GetInt(SavedKeyNames.coins)));
         Assert.False(Shown("Buy"));
         game.Tap(InputAction.Confirm);
         Assert.Equal(1, keys.GetInt(SavedKeyNames.CurrentPlayer));
