@@ -124,6 +124,34 @@ public sealed class FrontendPathTests
         Assert.Empty(game.Errors());
     }
 
+    // The consent answer by key, and whether the next launch shows consent again.
+    [Theory]
+    [InlineData(InputAction.Confirm, false)]
+    [InlineData(InputAction.Pause, true)]
+    public void After_consent_the_next_launch_asks_again_only_when_it_was_declined(InputAction answer, bool asksAgain)
+    {
+        game.Engine.Scenes.Load(0);
+        Arrive(ConsentScene.SceneName, 600);
+        game.Tap(answer);
+        Arrive(MainMenuScene.SceneName);
+
+        game.Engine.Scenes.Load(0);
+        game.Host.Step();
+        Arrive(ConsentScene.SceneName, 600);
+        if (asksAgain)
+        {
+            Assert.True(Shown("Dialog"));
+            game.Host.Step(60);
+            Assert.Equal(ConsentScene.SceneName, Current);
+        }
+        else
+        {
+            Assert.Equal(MainMenuScene.SceneName, Current);
+        }
+
+        Assert.Empty(game.Errors());
+    }
+
     private string Current => game.Host.Scene.Name;
 
     private bool Shown(string name) => game.Host.Scene.Find(name) is { ActiveInScene: true };
