@@ -7,6 +7,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Cameras;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
@@ -22,32 +23,42 @@ public static class TrainBuilder
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    /// <summary>Cars behind the player's locomotive.</summary>
-    public const int PlayerCars = 3;
-
     /// <summary>Between the coupling faces of the longest vehicles.</summary>
     private const float CarGap = 0.3f;
 
     /// <summary>
-    /// The player's train of <paramref name="kind"/> under <paramref name="parent"/>. A train that
-    /// runs backward along its splines lists the locomotive last, so that it leads; its models are
-    /// turned round to face the way they go.
+    /// The chase rigs follow a point on the locomotive's roof line: their framings (5.53 m over it,
+    /// or 1.86 m and 17.9 m back) then stay above every car, so the camera never enters the train.
+    /// </summary>
+    private const float FollowHeight = 4.2f;
+
+    private const float SideDistance = 14f;
+    private const float FrontDistance = 16f;
+
+    /// <summary>
+    /// The player's train of <paramref name="kind"/> under <paramref name="parent"/>, with the cars
+    /// and sounds the fleet gives it. A train that runs backward along its splines lists the
+    /// locomotive last, so that it leads; its models are turned round to face the way they go.
     /// </summary>
     public static PlayerTrain Player(SceneObject parent, string name, LocomotiveKind kind, bool runsBackward, bool withTriggerRules)
     {
+        var fleet = FleetOf(kind);
         var root = parent.AddChild(name);
         root.Add(new Body());
 
+        // The cargo delivery's sound: the trigger rules play the source on the train's own object.
+        root.Add(new SoundSource { Clip = GameSounds.Bell, Volume = 0.8f });
+
         var sounds = root.AddChild("Sounds");
         var engineObject = sounds.AddChild("Engine");
-        var engine = engineObject.Add(new SoundSource { Clip = GameSounds.Engine, Loop = true, Volume = 0.7f, Pitch = 0.5f });
+        var engine = engineObject.Add(new SoundSource { Clip = fleet.Engine, Loop = true, Volume = 0.7f, Pitch = 0.5f });
         engineObject.Add(new EngineSounds());
         var brakes = sounds.AddChild("Brakes").Add(new SoundSource { Clip = GameSounds.Brake, Volume = 0.8f });
-        var horn = sounds.AddChild("Horn").Add(new SoundSource { Clip = GameSounds.Horn });
+        var horn = sounds.AddChild("Horn").Add(new SoundSource { Clip = fleet.Horn });
         var brakeSound = root.AddChild("BrakeSound");
         brakeSound.Add(new SoundSource { Clip = GameSounds.Brake });
 
-        var vehicles = Consist(kind, PlayerCars);
+        var vehicles = Consist(kind, fleet.Cars);
         var carSize = LongestOf(vehicles);
         var travelOrder = new List<(string Name, VehicleModel Look)>();
         for (var i = 0; i < vehicles.Count; i++)
@@ -64,6 +75,8 @@ public static class TrainBuilder
         var followers = new List<SplineFollower>();
         SceneObject? locomotive = null;
         SplineFollower? locomotiveFollower = null;
+        SceneObject? rearBody = null;
+        VehicleModel? rearLook = null;
         foreach (var (carName, look) in travelOrder)
         {
             var car = root.AddChild(carName);
@@ -84,15 +97,42 @@ public static class TrainBuilder
                 locomotive = body;
                 locomotiveFollower = waggon;
             }
+            else if (!runsBackward || rearBody is null)
+            {
+                // The last car in driving order: last in the hierarchy, or first when it is reversed.
+                rearBody = body;
+                rearLook = look;
+            }
         }
 
         var turn = runsBackward ? -1f : 1f;
-        var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, 3.1f, turn * (vehicles[0].FrontZ - 2.2f)), runsBackward);
-        cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.2f, Far = 2500f });
+        var views = root.AddChild("Views");
+        var follow = Turned(locomotive!, "Follow point", new Vector3(0f, FollowHeight, 0f), runsBackward, 0f);
+        var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, CabInteriorModel.EyeHeight, turn * (vehicles[0].FrontZ - CabInteriorModel.EyeBehindFront)), runsBackward);
+        cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.1f, Far = 2500f });
+        cab.AddChild(CabInteriorModel.Build());
+
+        // A seat by the window of the first car: looking out ahead for the forward views, back for the reverse ones.
         var passengerCar = cars[runsBackward ? cars.Count - 2 : 1].GetChild(0);
         var passenger = Hidden(passengerCar, "Passenger camera", new Vector3(1.1f, 2.6f, 0f), runsBackward);
         passenger.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         passenger.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        var passengerBack = Hidden(passengerCar, "Passenger camera, looking back", new Vector3(-1.1f, 2.6f, 0f), runsBackward);
+        passengerBack.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
+        passengerBack.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+
+        // Beside the locomotive, looking at its flank; in front of it, looking back along the train.
+        var flank = Turned(locomotive!, "Side point", new Vector3(0f, 2f, 0f), runsBackward, -MathF.PI / 2f);
+        var side = Follower(views, "Side camera", flank.Transform, SideDistance, 1.5f, followBehind: true);
+        var nose = Turned(locomotive!, "Front point", new Vector3(0f, 2f, turn * vehicles[0].FrontZ), runsBackward, 0f);
+        var ahead = Follower(views, "Front camera", nose.Transform, FrontDistance, 3f, followBehind: false);
+
+        // At the tail, just clear of the last car, looking back along the line it has run.
+        var tail = rearBody ?? locomotive!;
+        var tailLook = rearLook ?? vehicles[0];
+        var rear = Hidden(tail, "Rear camera", new Vector3(0f, 3f, turn * (tailLook.RearZ - 1f)), runsBackward);
+        rear.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        rear.Add(new Camera { Depth = 1f, FieldOfView = 60f, Near = 0.2f, Far = 2500f });
 
         var explosion = SceneryModels.BuildExplosion();
         locomotive!.AddChild(explosion);
@@ -104,6 +144,7 @@ public static class TrainBuilder
             CarSize = carSize,
             CarGap = CarGap,
             AxisDistance = carSize * 0.6f,
+            target = follow.Transform,
             Sounds = sounds,
             ExplosionParticle = explosion,
             BreakSound = brakeSound,
@@ -115,7 +156,15 @@ public static class TrainBuilder
         if (withTriggerRules)
         {
             root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f });
-            root.Add(new MyTrainManager { Carriages = [.. cars], Cameras = [cab, passenger], Sounds = sounds });
+
+            // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.
+            root.Add(new MyTrainManager
+            {
+                Carriages = [.. cars],
+                Cameras = [side, passenger, cab],
+                ReverseCameras = [ahead, rear, passengerBack, cab],
+                Sounds = sounds,
+            });
         }
 
         return new PlayerTrain
@@ -128,6 +177,7 @@ public static class TrainBuilder
             Cars = cars,
             Engine = engine,
             RunsBackward = runsBackward,
+            Views = [side, passenger, cab, ahead, rear, passengerBack],
         };
     }
 
@@ -169,11 +219,21 @@ public static class TrainBuilder
         return root;
     }
 
-    /// <summary>The locomotive shown at a showroom index; the first one for an index the showroom does not have.</summary>
-    public static LocomotiveKind KindOf(int showroomIndex)
+    /// <summary>The locomotive shown at a showroom index; the starter for an index the showroom does not have.</summary>
+    public static LocomotiveKind KindOf(int showroomIndex) => Fleet.At(showroomIndex).Kind;
+
+    /// <summary>The fleet's entry for <paramref name="kind"/>; a kind the fleet does not sell drives as the starter.</summary>
+    public static FleetLocomotive FleetOf(LocomotiveKind kind)
     {
-        var kinds = LocomotiveModels.Kinds;
-        return showroomIndex >= 0 && showroomIndex < kinds.Count ? kinds[showroomIndex] : kinds[0];
+        foreach (var entry in Fleet.Locomotives)
+        {
+            if (entry.Kind == kind)
+            {
+                return entry;
+            }
+        }
+
+        return Fleet.At(Fleet.Starter);
     }
 
     /// <summary>The locomotive and <paramref name="cars"/> of the cars it usually pulls, repeated as needed.</summary>
@@ -215,6 +275,25 @@ public static class TrainBuilder
         {
             model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
+    }
+
+    /// <summary>A point riding on <paramref name="parent"/>, facing the way the train goes and then turned by <paramref name="yaw"/>.</summary>
+    private static SceneObject Turned(SceneObject parent, string name, Vector3 localPosition, bool turned, float yaw)
+    {
+        var o = parent.AddChild(name, localPosition);
+        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (turned ? MathF.PI : 0f) + yaw);
+        return o;
+    }
+
+    /// <summary>A view that follows <paramref name="point"/> damped, switched off; it is placed at once whenever it is shown.</summary>
+    private static SceneObject Follower(SceneObject parent, string name, Transform point, float distance, float height, bool followBehind)
+    {
+        var view = parent.AddChild(name);
+        view.Add(new Camera { Depth = 1f, FieldOfView = 55f, Near = 0.3f, Far = 2500f });
+        view.Add(new MyCAmeraFollow2 { target = point, distance = distance, height = height, damping = 6f, rotationDamping = 8f, followBehind = followBehind });
+        view.Add(new SnapOnShow());
+        view.SetActive(false);
+        return view;
     }
 
     private static SceneObject Hidden(SceneObject parent, string name, Vector3 localPosition, bool turned)
