@@ -112,14 +112,9 @@ public static class TrainBuilder
         cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.1f, Far = 2500f });
         cab.AddChild(CabInteriorModel.Build());
 
-        // A seat by the window of the first car: looking out ahead for the forward views, back for the reverse ones.
-        var passengerCar = cars[runsBackward ? cars.Count - 2 : 1].GetChild(0);
-        var passenger = Hidden(passengerCar, "Passenger camera", new Vector3(1.1f, 2.6f, 0f), runsBackward);
-        passenger.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-        passenger.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
-        var passengerBack = Hidden(passengerCar, "Passenger camera, looking back", new Vector3(-1.1f, 2.6f, 0f), runsBackward);
-        passengerBack.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
-        passengerBack.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        var (passenger, passengerBack) = CarriesPassengers(kind)
+            ? CoachSeats(cars[runsBackward ? cars.Count - 2 : 1].GetChild(0), runsBackward)
+            : CabSeats(locomotive!, vehicles[0], runsBackward);
 
         // Beside the locomotive, looking at its flank; in front of it, looking back along the train.
         var flank = Turned(locomotive!, "Side point", new Vector3(0f, 2f, 0f), runsBackward, -MathF.PI / 2f);
@@ -234,6 +229,47 @@ public static class TrainBuilder
         }
 
         return Fleet.At(Fleet.Starter);
+    }
+
+    private static bool CarriesPassengers(LocomotiveKind kind) => CarModels.TypicalTrain(kind) is [CarKind.Coach or CarKind.MetroCar, ..];
+
+    /// <summary>A window seat in the first coach: looking out ahead and to the right, and back to the left.</summary>
+    private static (SceneObject Ahead, SceneObject Back) CoachSeats(SceneObject coach, bool turned)
+    {
+        var ahead = Hidden(coach, "Passenger camera", new Vector3(1.1f, 2.6f, 0f), turned);
+        ahead.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        ahead.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        var back = Hidden(coach, "Passenger camera, looking back", new Vector3(-1.1f, 2.6f, 0f), turned);
+        back.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
+        back.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        return (ahead, back);
+    }
+
+    /// <summary>
+    /// A goods train has no seats behind the engine: the one who rides along sits beside the driver,
+    /// looking ahead through the left of the windscreen, and looks back over the wagons from the roof.
+    /// </summary>
+    private static (SceneObject Ahead, SceneObject Back) CabSeats(SceneObject locomotive, VehicleModel look, bool turned)
+    {
+        var turn = turned ? -1f : 1f;
+        var eye = new Vector3(0f, CabInteriorModel.EyeHeight, look.FrontZ - CabInteriorModel.EyeBehindFront);
+        var seat = eye + new Vector3(-0.7f, -0.05f, -0.6f);
+        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.35f);
+        var ahead = Hidden(locomotive, "Passenger camera", new Vector3(seat.X * turn, seat.Y, seat.Z * turn), turned);
+        ahead.Transform.LocalRotation *= yaw;
+        ahead.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.1f, Far = 2500f });
+
+        // The cab around the seat: the interior's origin back at the driver's eye.
+        var undo = Quaternion.Inverse(yaw);
+        var cab = CabInteriorModel.Build();
+        ahead.AddChild(cab);
+        cab.Transform.LocalRotation = undo;
+        cab.Transform.LocalPosition = Vector3.Transform(eye - seat, undo);
+
+        var back = Hidden(locomotive, "Passenger camera, looking back", new Vector3(0f, look.Bounds.Max.Y + 0.9f, turn * (look.RearZ + 1.5f)), turned);
+        back.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        back.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        return (ahead, back);
     }
 
     /// <summary>The locomotive and <paramref name="cars"/> of the cars it usually pulls, repeated as needed.</summary>
