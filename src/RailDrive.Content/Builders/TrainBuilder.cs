@@ -113,7 +113,7 @@ public static class TrainBuilder
         cab.AddChild(CabInteriorModel.Build());
 
         var (passenger, passengerBack) = CarriesPassengers(kind)
-            ? CoachSeats(cars[runsBackward ? cars.Count - 2 : 1].GetChild(0), runsBackward)
+            ? CoachSeats(cars[runsBackward ? cars.Count - 2 : 1].GetChild(0), vehicles[1], runsBackward)
             : CabSeats(locomotive!, vehicles[0], runsBackward);
 
         // Beside the locomotive, looking at its flank; in front of it, looking back along the train.
@@ -233,15 +233,26 @@ public static class TrainBuilder
 
     private static bool CarriesPassengers(LocomotiveKind kind) => CarModels.TypicalTrain(kind) is [CarKind.Coach or CarKind.MetroCar, ..];
 
-    /// <summary>A window seat in the first coach: looking out ahead and to the right, and back to the left.</summary>
-    private static (SceneObject Ahead, SceneObject Back) CoachSeats(SceneObject coach, bool turned)
+    /// <summary>A window seat in the first coach, with the coach's inside around it: looking out ahead and to the right, and back to the left.</summary>
+    private static (SceneObject Ahead, SceneObject Back) CoachSeats(SceneObject coach, VehicleModel look, bool turned)
     {
-        var ahead = Hidden(coach, "Passenger camera", new Vector3(1.1f, 2.6f, 0f), turned);
+        var ahead = Hidden(coach, "Passenger camera", new Vector3(1.1f, CoachInteriorModel.EyeHeight, 0f), turned);
         ahead.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-        ahead.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
-        var back = Hidden(coach, "Passenger camera, looking back", new Vector3(-1.1f, 2.6f, 0f), turned);
+        ahead.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.1f, Far = 2500f });
+        var back = Hidden(coach, "Passenger camera, looking back", new Vector3(-1.1f, CoachInteriorModel.EyeHeight, 0f), turned);
         back.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
-        back.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        back.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.1f, Far = 2500f });
+        var coachAxes = turned ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        foreach (var seat in (ReadOnlySpan<SceneObject>)[ahead, back])
+        {
+            // Shown with its seat only: the inside stands where the coach's body is, whichever way the seat looks.
+            var inside = CoachInteriorModel.Build(look.Length);
+            seat.AddChild(inside);
+            var undo = Quaternion.Inverse(seat.Transform.LocalRotation);
+            inside.Transform.LocalRotation = undo * coachAxes;
+            inside.Transform.LocalPosition = Vector3.Transform(-seat.Transform.LocalPosition, undo);
+        }
+
         return (ahead, back);
     }
 
