@@ -28,7 +28,7 @@ public static class TrainBuilder
 
     /// <summary>
     /// The chase rigs follow a point on the locomotive's roof line: their framings (5.53 m over it,
-    /// or 1.86 m and 17.9 m back) then stay above every car, so the camera never enters the train.
+    /// or 1.86 m over it and 17.9 m back) then stay above every car, so the camera never enters the train.
     /// </summary>
     private const float FollowHeight = 4.2f;
 
@@ -107,7 +107,9 @@ public static class TrainBuilder
 
         var turn = runsBackward ? -1f : 1f;
         var views = root.AddChild("Views");
-        var follow = Turned(locomotive!, "Follow point", new Vector3(0f, FollowHeight, 0f), runsBackward, 0f);
+        // At the back of the locomotive's roof: the chase view then has the whole engine ahead of its
+        // middle, clear of the controls along the bottom of the screen.
+        var follow = Turned(locomotive!, "Follow point", new Vector3(0f, FollowHeight, turn * vehicles[0].RearZ), runsBackward, 0f);
         var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, CabInteriorModel.EyeHeight, turn * (vehicles[0].FrontZ - CabInteriorModel.EyeBehindFront)), runsBackward);
         cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.1f, Far = 2500f });
         cab.AddChild(CabInteriorModel.Build());
