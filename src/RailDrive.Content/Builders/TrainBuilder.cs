@@ -152,7 +152,10 @@ public static class TrainBuilder
 
         if (withTriggerRules)
         {
-            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f });
+            // A delivery sets every follower running forward along the splines; the follow point then
+            // turns to face that way, so the chase view comes round behind the train's new heading.
+            var delivered = locomotive.AddChild("Delivery heading", new Vector3(0f, FollowHeight, 0f));
+            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = delivered.Transform });
 
             // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.
             root.Add(new MyTrainManager

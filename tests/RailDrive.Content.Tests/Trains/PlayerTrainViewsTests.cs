@@ -124,6 +124,35 @@ public sealed class PlayerTrainViewsTests
         }
     }
 
+    // The delivery sets the train running forward along its splines, which in "GamePlay" is back
+    // the way it came: the bell rings on the train and the follow point comes round to the new heading.
+    [Fact]
+    public void A_cargo_delivery_rings_on_the_train_and_turns_its_follow_point_to_the_new_heading()
+    {
+        var game = new SceneHost(mode: LevelModes.CareerOne);
+        game.Load(GamePlayScene.SceneName);
+        var pilot = new Autopilot(game);
+        pilot.StartLevel();
+        var player = pilot.Manager.activePlayer!;
+        var rules = player.GetComponent<CollisionDetection>()!;
+        var target = player.GetComponent<TrainManager>()!.target!;
+        var from = pilot.Locomotive;
+        pilot.Drive(() => Vector3.Distance(from, pilot.Locomotive) > 60f);
+        var heading = Vector3.Normalize(pilot.Locomotive - from);
+        Assert.True(Vector3.Dot(target.Forward, heading) > 0.99f);
+
+        var volume = game.Host.Scene.Add("Delivery");
+        volume.Tag = "Reverse";
+        volume.Transform.Position = pilot.Locomotive;
+        volume.Add(new RailDrive.Engine.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(4f, 4f, 4f) });
+        game.Host.Step(2);
+
+        Assert.True(player.GetComponent<RailDrive.Engine.Audio.SoundSource>()!.IsPlaying);
+        Assert.True(game.Host.RunUntil(() => rules.ReverseAngle, 200) >= 0, "the turn never began");
+        Assert.True(game.Host.RunUntil(() => !rules.ReverseAngle, 3000) >= 0, "the turn never ended");
+        Assert.True(Vector3.Dot(target.Forward, heading) < -0.99f, "the follow point faces " + target.Forward);
+    }
+
     [Fact]
     public void A_new_level_opens_on_the_normal_chase_framing_whatever_the_last_one_left()
     {
