@@ -16,6 +16,18 @@ public static class GeneratedLevels
 
     public static LevelCatalog Catalog(int count)
     {
+        var catalog = LevelCatalog.Load(Sources(count));
+        if (catalog.HasErrors)
+        {
+            throw new InvalidOperationException("generated levels do not read: " + catalog.Errors[0]);
+        }
+
+        return catalog;
+    }
+
+    /// <summary>The files of <see cref="Catalog"/>, for a test that breaks one of them.</summary>
+    public static List<LevelSource> Sources(int count)
+    {
         var text = TemplateText();
         var sources = new List<LevelSource>();
         for (var i = 0; i < count; i++)
@@ -29,13 +41,7 @@ public static class GeneratedLevels
             sources.Add(new LevelSource(scene, (i + 1).ToString("00", CultureInfo.InvariantCulture) + "-generated.yaml", file));
         }
 
-        var catalog = LevelCatalog.Load(sources);
-        if (catalog.HasErrors)
-        {
-            throw new InvalidOperationException("generated levels do not read: " + catalog.Errors[0]);
-        }
-
-        return catalog;
+        return sources;
     }
 
     private static (string Scene, int Mode, int Index) Place(int i)

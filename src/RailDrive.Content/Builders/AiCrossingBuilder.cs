@@ -7,6 +7,9 @@ public sealed class AiCrossingBuilder : LevelObjectBuilder<AiCrossingObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiCrossing;
 
+    /// <summary>The signals it guards wait for the track scripts.</summary>
+    public override bool HasBehaviour => false;
+
     protected override void Build(AiCrossingObject item, LevelContext context, TrackLine line)
     {
         var holder = context.Holder(item);

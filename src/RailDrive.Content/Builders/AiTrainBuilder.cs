@@ -13,6 +13,9 @@ public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiTrain;
 
+    /// <summary>The hold at a signal waits for the track scripts; the train runs through.</summary>
+    public override IReadOnlyList<string> FieldsWithoutBehaviour => ["hold"];
+
     protected override void Build(AiTrainObject item, LevelContext context, TrackLine line)
     {
         var spline = context.Track.Line(item.LineName);

@@ -10,6 +10,9 @@ public sealed class CrossingBuilder : LevelObjectBuilder<CrossingObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Crossing;
 
+    /// <summary>Road traffic, barriers, lights and the HUD warning wait for the crossing scripts.</summary>
+    public override bool HasBehaviour => false;
+
     protected override void Build(CrossingObject item, LevelContext context, TrackLine line)
     {
         var pose = line.PoseAt(item.At);

@@ -37,6 +37,50 @@ public static class LevelBuilders
     /// <summary>The builder for <paramref name="kind"/>, or null when there is none.</summary>
     public static ILevelObjectBuilder? For(LevelObjectKind kind) => Registry.GetValueOrDefault(kind);
 
+    /// <summary>
+    /// One line per object of the level that uses a kind, or a field, whose rules are still to come, as
+    /// "levels/GamePlay/02-take-the-branch.yaml:41: level 'Take the Branch', ai-crossing 'x': has no
+    /// behaviour yet; built as visuals only", in file order. Meant for the log when the level loads.
+    /// </summary>
+    public static IReadOnlyList<string> Warnings(LevelFile level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var lines = new List<string>();
+        foreach (var item in level.Objects)
+        {
+            if (For(item.Kind) is not { } builder)
+            {
+                lines.Add($"{Where(level, item.Spot)}, {item.Subject}: has no builder; left out");
+                continue;
+            }
+
+            if (!builder.HasBehaviour)
+            {
+                lines.Add($"{Where(level, item.Spot)}, {item.Subject}: has no behaviour yet; built as visuals only");
+                continue;
+            }
+
+            var fields = new List<string>();
+            foreach (var field in builder.FieldsWithoutBehaviour)
+            {
+                if (item.Writes(field))
+                {
+                    fields.Add(field);
+                }
+            }
+
+            if (fields.Count > 0)
+            {
+                var named = string.Join(", ", fields.Select(f => $"'{f}'"));
+                lines.Add(fields.Count == 1
+                    ? $"{Where(level, item.SpotOf(fields[0]))}, {item.Subject}, field {named}: has no behaviour yet; built as visuals only"
+                    : $"{Where(level, item.SpotOf(fields[0]))}, {item.Subject}, fields {named}: have no behaviour yet; built as visuals only");
+            }
+        }
+
+        return lines;
+    }
+
     /// <summary>Builds every object of the level, in file order.</summary>
     public static void BuildAll(LevelContext context)
     {
@@ -46,6 +90,9 @@ public static class LevelBuilders
             builder.Build(item, context);
         }
     }
+
+    private static string Where(LevelFile level, SourceSpot spot) =>
+        spot.Piece is { } piece ? $"{spot}: level '{level.Title}', {piece.Describe()}" : $"{spot}: level '{level.Title}'";
 
     private static Dictionary<LevelObjectKind, ILevelObjectBuilder> Register(ILevelObjectBuilder[] builders)
     {

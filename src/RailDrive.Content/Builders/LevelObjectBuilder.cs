@@ -8,6 +8,10 @@ public abstract class LevelObjectBuilder<T> : ILevelObjectBuilder
 {
     public abstract LevelObjectKind Kind { get; }
 
+    public virtual bool HasBehaviour => true;
+
+    public virtual IReadOnlyList<string> FieldsWithoutBehaviour => [];
+
     public void Build(LevelObject item, LevelContext context)
     {
         ArgumentNullException.ThrowIfNull(item);

@@ -7,6 +7,9 @@ public sealed class RouteLockBuilder : LevelObjectBuilder<RouteLockObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.RouteLock;
 
+    /// <summary>The lock waits for the junction scripts.</summary>
+    public override bool HasBehaviour => false;
+
     protected override void Build(RouteLockObject item, LevelContext context, TrackLine line)
     {
         var holder = context.Holder(item);

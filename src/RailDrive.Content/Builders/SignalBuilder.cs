@@ -8,6 +8,9 @@ public sealed class SignalBuilder : LevelObjectBuilder<SignalObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Signal;
 
+    /// <summary>The release trigger waits for the signal scripts; the signal shows its first aspect.</summary>
+    public override IReadOnlyList<string> FieldsWithoutBehaviour => ["release"];
+
     protected override void Build(SignalObject item, LevelContext context, TrackLine line)
     {
         var pose = line.PoseAt(item.At);

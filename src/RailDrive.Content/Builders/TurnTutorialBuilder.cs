@@ -7,6 +7,9 @@ public sealed class TurnTutorialBuilder : LevelObjectBuilder<TurnTutorialObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.TurnTutorial;
 
+    /// <summary>The tutorial itself waits for its script; only the board stands.</summary>
+    public override bool HasBehaviour => false;
+
     protected override void Build(TurnTutorialObject item, LevelContext context, TrackLine line) =>
         Placement.Beside(context.Holder(item), "Board", line, item.At, TrackSide.Left, 3.4f, Looks.Indicator, facingDriver: true);
 }

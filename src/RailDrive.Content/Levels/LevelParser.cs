@@ -7,19 +7,27 @@ namespace RailDrive.Content.Levels;
 public static class LevelParser
 {
     private static readonly string[] TopKeys =
-        ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "track", "objects", "objectives", "shots"];
+        ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "route", "track", "objects", "objectives", "shots"];
 
     private static readonly string[] ObjectiveKeys = ["text", "line", "at"];
     private static readonly string[] ShotKeys = ["camera", "look", "duration"];
     private static readonly string[] ShotPointKeys = ["line", "at", "side", "offset", "height"];
     private static readonly (string, LevelScene)[] Scenes = [("GamePlay", LevelScene.GamePlay), ("City", LevelScene.City)];
 
-    public static LevelParseResult Parse(LevelSource source)
+    private static readonly string[] ObjectKinds = [.. LevelObjectKinds.Names, PieceExpander.UseKind];
+
+    /// <summary>Reads a level file that may use the pieces built into the game.</summary>
+    public static LevelParseResult Parse(LevelSource source) => Parse(source, LevelPieces.BuiltIn);
+
+    /// <summary>Reads a level file whose piece uses are taken from <paramref name="pieces"/>.</summary>
+    public static LevelParseResult Parse(LevelSource source, LevelPieces pieces)
     {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(pieces);
         var errors = new LevelErrors(source.Path, source.Name);
         try
         {
-            return Read(source, errors);
+            return Read(source, pieces, errors);
         }
         catch (Exception e)
         {
@@ -29,7 +37,7 @@ public static class LevelParser
         }
     }
 
-    private static LevelParseResult Read(LevelSource source, LevelErrors errors)
+    private static LevelParseResult Read(LevelSource source, LevelPieces pieces, LevelErrors errors)
     {
         if (!LevelSource.IsGoodFileName(source.FileName))
         {
@@ -75,9 +83,11 @@ public static class LevelParser
 
         TrackPlan? track = null;
         TrackLayout? layout = null;
+        TrackNames? names = null;
         if (r.Node("track") is { } trackNode)
         {
-            track = TrackReader.Read(trackNode, errors);
+            names = new TrackNames();
+            track = TrackReader.Read(trackNode, errors, names);
             if (track is not null)
             {
                 layout = TrackLayoutBuilder.Build(track, splinesReversed: scene == LevelScene.GamePlay, errors);
@@ -88,11 +98,13 @@ public static class LevelParser
             r.Missing("track");
         }
 
-        var objects = ReadObjects(r);
+        var unread = new HashSet<string>(StringComparer.Ordinal);
+        var objects = ReadObjects(r, pieces, unread);
         var objectives = ReadObjectives(r);
         var shots = ReadShots(r);
+        var route = ReadRoute(r, errors, layout);
 
-        var check = new LevelCheck(errors, track, layout, objects);
+        var check = new LevelCheck(errors, names, layout, objects, unread);
         LevelRules.Check(check, r, objects, objectives, shots, new LevelRules.Facts(modes, race, spawn));
 
         if (errors.Count > 0 || track is null || layout is null)
@@ -118,8 +130,47 @@ public static class LevelParser
             Objects = objects,
             Objectives = objectives,
             Shots = shots,
+            Route = route,
         };
         return new LevelParseResult(level, errors.List, header);
+    }
+
+    /// <summary>
+    /// The junctions whose branch the way to the finish takes, in order: a hint for the autopilot where
+    /// the track alone does not say (most levels leave it out). Each must be a junction of the track.
+    /// </summary>
+    private static List<string> ReadRoute(FieldReader r, LevelErrors errors, TrackLayout? layout)
+    {
+        var route = new List<string>();
+        if (!r.Has("route"))
+        {
+            return route;
+        }
+
+        if (r.List("route") is not { } list)
+        {
+            r.Error("route", "must be a list of junction ids, like [J1, J2]");
+            return route;
+        }
+
+        foreach (var item in list.Items)
+        {
+            if (item is not ScalarNode { Value.Length: > 0 } id)
+            {
+                errors.Add(item.Spot, "", "route", "must be a junction id");
+                continue;
+            }
+
+            if (layout is not null && layout.Junction(id.Value) is null)
+            {
+                errors.Add(item.Spot, "", "route", $"junction '{id.Value}' is not on the track");
+                continue;
+            }
+
+            route.Add(id.Value);
+        }
+
+        return route;
     }
 
     /// <param name="scene">The scene the file names, or null when it names none (then modes are not matched against it).</param>
@@ -191,7 +242,8 @@ public static class LevelParser
         return index;
     }
 
-    private static List<LevelObject> ReadObjects(FieldReader r)
+    /// <param name="unread">Gets the ids of objects that could not be read, so references to them are not reported again.</param>
+    private static List<LevelObject> ReadObjects(FieldReader r, LevelPieces pieces, HashSet<string> unread)
     {
         var objects = new List<LevelObject>();
         if (r.List("objects") is not { } list)
@@ -199,13 +251,18 @@ public static class LevelParser
             return objects;
         }
 
-        for (var i = 0; i < list.Items.Count; i++)
+        var items = new PieceExpander(pieces, r.Errors).Expand(list);
+        for (var i = 0; i < items.Count; i++)
         {
-            var entry = KindEntry.Read(list.Items[i], r.Errors, $"object {i + 1}", "objects", LevelObjectKinds.Names);
+            var entry = KindEntry.Read(items[i], r.Errors, $"object {i + 1}", "objects", ObjectKinds);
             var kind = entry is null ? null : LevelObjectKinds.Find(entry.Kind);
             if (kind?.Read(entry!, r.Errors, i + 1) is { } o)
             {
                 objects.Add(o);
+            }
+            else if (entry?.Value is MapNode map && map.Find("id")?.Value is ScalarNode { IsNull: false } id)
+            {
+                unread.Add(id.Value);
             }
         }
 

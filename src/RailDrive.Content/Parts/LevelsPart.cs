@@ -11,7 +11,9 @@ namespace RailDrive.Content.Parts;
 /// <summary>
 /// "Levels": one cheap slot per level of the mode's list, carrying the level's data from its file;
 /// a level's world is built when the level manager switches it on. In free roam the level sits
-/// under "Free roam level". A race gets its two result panels here.
+/// under "Free roam level". A race gets its two result panels here. A level whose file could not be
+/// read keeps its place with a message for the player, so the levels after it keep their numbers;
+/// what a level uses that has no behaviour yet is a warning line each time the scene is built.
 /// </summary>
 public sealed class LevelsPart : IScenePart
 {
@@ -32,6 +34,10 @@ public sealed class LevelsPart : IScenePart
 
     public int? Mode { get; }
 
+    /// <summary>What a player is told about a level whose file could not be read.</summary>
+    public static string UnreadableMessage(int index) =>
+        "Level " + (index + 1).ToString(CultureInfo.InvariantCulture) + " could not be read and cannot be played. Back to the main menu.";
+
     public string Name => "Levels";
 
     public void Build(SceneBuildContext context)
@@ -48,16 +54,32 @@ public sealed class LevelsPart : IScenePart
         }
 
         var mode = Mode ?? context.Keys.GetInt(SavedKeyNames.Mode);
-        var list = levels.ForMode(mode);
-        var root = context.Scene.Add(mode == LevelModes.FreeRoam ? "Free roam level" : "Levels");
-        for (var i = 0; i < list.Count; i++)
+        var slots = levels.Slots(mode);
+        var count = 0;
+        foreach (var slot in slots)
         {
-            var level = list[i];
+            count = Math.Max(count, slot.Index + 1);
+        }
+
+        var root = context.Scene.Add(mode == LevelModes.FreeRoam ? "Free roam level" : "Levels");
+        for (var i = 0; i < count; i++)
+        {
+            if (Playable(slots, i) is not { } level)
+            {
+                Unreadable(root, i);
+                continue;
+            }
+
+            foreach (var warning in LevelBuilders.Warnings(level))
+            {
+                context.Engine.Log.Warning(warning);
+            }
+
             SceneObject? lost = null;
             SceneObject? won = null;
             if (level.IsRace)
             {
-                (lost, won) = hud.RacePanels("Race " + (i + 1).ToString(CultureInfo.InvariantCulture), hasNextLevel: i + 1 < list.Count);
+                (lost, won) = hud.RacePanels("Race " + (i + 1).ToString(CultureInfo.InvariantCulture), hasNextLevel: i + 1 < count);
             }
 
             var hooks = new LevelHooks
@@ -82,5 +104,26 @@ public sealed class LevelsPart : IScenePart
         {
             manager.Levels = root;
         }
+    }
+
+    private static LevelFile? Playable(IReadOnlyList<LevelSlot> slots, int index)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.Index == index)
+            {
+                return slot.File;
+            }
+        }
+
+        return null;
+    }
+
+    // Keeps its place in the list, so the levels after it keep their numbers.
+    private static void Unreadable(SceneObject root, int index)
+    {
+        var slot = root.AddChild("Level " + (index + 1).ToString(CultureInfo.InvariantCulture) + " (unreadable)");
+        slot.SetActive(false);
+        slot.Add(new LevelProblem { message = UnreadableMessage(index) });
     }
 }

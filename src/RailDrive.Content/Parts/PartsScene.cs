@@ -20,12 +20,19 @@ public sealed class PartsScene : ISceneFactory
 
     public IReadOnlyList<IScenePart> Parts { get; }
 
-    /// <summary>This scene with <paramref name="replacement"/> in place of its part of the same type, or added at the end.</summary>
+    /// <summary>This scene with <paramref name="replacement"/> in place of its part of the same type; a scene without one is left as it is.</summary>
     public PartsScene With(IScenePart replacement) => Replace(replacement, replacement?.GetType() ?? typeof(IScenePart));
 
-    /// <summary>This scene with <paramref name="replacement"/> in place of its part of type <typeparamref name="T"/>.</summary>
+    /// <summary>This scene with <paramref name="replacement"/> in place of its part of type <typeparamref name="T"/>; a scene without one is left as it is.</summary>
     public PartsScene With<T>(IScenePart replacement)
         where T : IScenePart => Replace(replacement, typeof(T));
+
+    /// <summary>This scene with <paramref name="part"/> built after all of its own.</summary>
+    public PartsScene Plus(IScenePart part)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        return new PartsScene(Name, [.. Parts, part]);
+    }
 
     /// <summary>This scene without its part of type <typeparamref name="T"/>.</summary>
     public PartsScene Without<T>()
@@ -59,13 +66,10 @@ public sealed class PartsScene : ISceneFactory
         var at = parts.FindIndex(p => p.GetType() == replaced);
         if (at < 0)
         {
-            parts.Add(replacement);
-        }
-        else
-        {
-            parts[at] = replacement;
+            return this;
         }
 
+        parts[at] = replacement;
         return new PartsScene(Name, parts);
     }
 }

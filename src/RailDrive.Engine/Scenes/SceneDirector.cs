@@ -85,7 +85,7 @@ public sealed class SceneDirector
             return null;
         }
 
-        if (pending is not null && pending.BuildIndex == index && !pending.IsDone && !pendingIsImmediate)
+        if (pending is not null && pending.BuildIndex == index && !pending.IsDone && !pending.Failed && !pendingIsImmediate)
         {
             return pending;
         }
@@ -154,7 +154,12 @@ public sealed class SceneDirector
         }
         else if (!load.IsBuilt)
         {
-            load.Advance(engine.Log);
+            // A build that threw is dropped, so the next load of that scene starts afresh.
+            if (!load.Advance(engine.Log))
+            {
+                pending = null;
+            }
+
             return;
         }
 

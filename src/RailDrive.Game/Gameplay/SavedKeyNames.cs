@@ -39,6 +39,10 @@ public static class SavedKeyNames
     public const string name = "name";
     public const string DateInitialized = "DateInitialized";
 
+    // The daily-rewards calendar's own keys: the last claim (round-trip text) and its day (1-based).
+    public const string DailyRewardsLastClaim = "DailyRewardsLastClaim";
+    public const string DailyRewardsLastDay = "DailyRewardsLastDay";
+
     public const string RobotPrefix = "Robot";
     public const string RewardGivenPrefix = "RewardGiven";
     public const string GunPrefix = "Gun";

@@ -204,7 +204,12 @@ public sealed class UIManager : Component
         if (MessageText is { } text)
         {
             text.Value = message;
-            text.Object.SetActive(true);
+
+            // The text sits on a panel that waits switched off: show the whole way up to it.
+            for (var o = text.Object; o is not null && !o.ActiveInScene; o = o.Parent)
+            {
+                o.SetActive(true);
+            }
         }
 
         StartRoutine(MessageThenMenu());

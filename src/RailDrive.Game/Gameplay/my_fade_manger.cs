@@ -69,7 +69,9 @@ public sealed class my_fade_manger : Component
             return;
         }
 
-        image.Color = color.WithAlpha(a + ((targetAlpha - a) * Math.Min(t, 1f)));
+        // The last step lands on the target: a cover left a hair above clear would still catch the pointer.
+        var next = a + ((targetAlpha - a) * Math.Min(t, 1f));
+        image.Color = color.WithAlpha(Math.Abs(next - targetAlpha) > CloseEnough ? next : targetAlpha);
     }
 
     private void Retarget(float speed, float target)

@@ -42,7 +42,13 @@ public sealed class LevelCatalogTests
 
         var error = Assert.Single(catalog.Errors);
         Assert.Equal(("levels/GamePlay/02-broken.yaml", "time"), (error.File, error.Field));
-        Assert.Equal(["01-first", "03-third"], catalog.ForMode(0).Select(l => l.Name));
+
+        // The level after the broken one keeps its index; the list by position stops at the hole.
+        Assert.Equal([(0, "01-first"), (1, null), (2, "03-third")], catalog.Slots(0).Select(s => (s.Index, s.File?.Name)));
+        Assert.Equal([error], catalog.Slots(0)[1].Errors);
+        Assert.Equal("03-third", catalog.Find(0, 2)?.Name);
+        Assert.Null(catalog.Find(0, 1));
+        Assert.Equal(["01-first"], catalog.ForMode(0).Select(l => l.Name));
     }
 
     [Fact]

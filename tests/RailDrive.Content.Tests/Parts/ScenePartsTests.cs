@@ -102,11 +102,45 @@ public sealed class ScenePartsTests
     }
 
     [Fact]
+    public void ALevelThatCannotBeReadKeepsItsPlaceAndTellsThePlayer()
+    {
+        var sources = GeneratedLevels.Sources(3);
+        sources[1] = sources[1] with { Text = sources[1].Text + "\nsurprise: 1\n" };
+        var catalog = LevelCatalog.Load(sources);
+        Assert.True(catalog.HasErrors);
+
+        var third = new SceneHost(0, currentLevel: 2, parts: scene => scene.With(new LevelsPart(catalog: () => catalog)));
+        third.Load(GamePlayScene.SceneName);
+        Assert.Equal("Generated 3", GameManager.instance!.activeLevel!.Name);
+
+        var second = new SceneHost(0, currentLevel: 1, parts: scene => scene.With(new LevelsPart(catalog: () => catalog)));
+        second.Load(GamePlayScene.SceneName);
+        Assert.True(second.Host.RunUntil(() => UIManager.instance?.MessageText?.Value == LevelsPart.UnreadableMessage(1), 10) >= 0, "the player was not told");
+        Assert.True(UIManager.instance!.MessageText!.Object.ActiveInScene);
+        Assert.True(second.Host.RunUntil(() => second.Host.Scene.Name == MainMenuScene.SceneName, 900) >= 0, "the menu never came");
+    }
+
+    [Fact]
     public void TheCityWithoutLevelsForTheModeGoesBackToTheMenuWithAMessage()
     {
         var game = new SceneHost(LevelModes.CareerTwo, 0);
         game.Load(CityScene.SceneName);
 
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 900) >= 0, "the menu never came");
+    }
+
+    // Saved mode, scene: a mode that is no mode, or one played in the other scene, goes back to the menu.
+    [Theory]
+    [InlineData(7, "GamePlay", "Mode 7 is not a mode of this game. Back to the main menu.")]
+    [InlineData(-1, "City", "Mode -1 is not a mode of this game. Back to the main menu.")]
+    [InlineData(1, "GamePlay", "This mode is not played in this scene. Back to the main menu.")]
+    [InlineData(0, "City", "This mode is not played in this scene. Back to the main menu.")]
+    public void AModeTheSceneCannotPlayGoesBackToTheMenuWithAMessage(int mode, string scene, string message)
+    {
+        var game = new SceneHost(mode, 0);
+        game.Load(scene);
+
+        Assert.Equal(message, UIManager.instance!.MessageText!.Value);
         Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 900) >= 0, "the menu never came");
     }
 

@@ -101,6 +101,33 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void ABackgroundLoadThatThrewIsDroppedSoATryAgainStartsAfresh()
+    {
+        var fail = true;
+        host.Engine.Scenes.Register(new SceneFactory("Flaky", s =>
+        {
+            if (fail)
+            {
+                throw new InvalidDataException("not yet");
+            }
+
+            s.Add("Built");
+        }));
+        host.Load("Small", scene => scene.Add("Old"));
+
+        var first = host.Scenes.LoadInBackground("Flaky")!;
+        host.Step(3);
+        Assert.True(first.Failed);
+        Assert.Null(host.Scenes.Pending);
+
+        fail = false;
+        var second = host.Scenes.LoadInBackground("Flaky")!;
+        Assert.NotSame(first, second);
+        Assert.True(host.RunUntil(() => second.IsDone, 10) >= 0);
+        Assert.NotNull(host.Scene.Find("Built"));
+    }
+
+    [Fact]
     public void LoadByIndexTakesOverAtTheEndOfTheFrame()
     {
         host.Engine.Scenes.Register(new SceneFactory("Zero", s => s.Add("Z")));

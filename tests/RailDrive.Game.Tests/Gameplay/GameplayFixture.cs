@@ -234,7 +234,7 @@ internal sealed class GameplayFixture
             TrainPosition = TrainFront,
         })
         .With(new ChaseCameraPart("MainCam"))
-        .With(new GameplayFixturePart(context =>
+        .Plus(new GameplayFixturePart(context =>
         {
             Take(context);
             more?.Invoke(context.Scene);

@@ -9,18 +9,22 @@ internal sealed class LevelCheck
 {
     private readonly LevelErrors errors;
     private readonly IReadOnlyList<LevelObject> objects;
+    private readonly IReadOnlySet<string> unread;
 
-    internal LevelCheck(LevelErrors errors, TrackPlan? track, TrackLayout? layout, IReadOnlyList<LevelObject> objects)
+    /// <param name="names">What the track section names; null when the level has no track to refer to.</param>
+    /// <param name="unread">Ids of objects whose own errors kept them out; references to them say nothing more.</param>
+    internal LevelCheck(LevelErrors errors, TrackNames? names, TrackLayout? layout, IReadOnlyList<LevelObject> objects, IReadOnlySet<string> unread)
     {
+        this.unread = unread;
         this.errors = errors;
-        Track = track;
+        Names = names;
         Layout = layout;
         this.objects = objects;
     }
 
     public TrackLayout? Layout { get; }
 
-    internal TrackPlan? Track { get; }
+    internal TrackNames? Names { get; }
 
     internal void Error(LevelObject o, string field, string message) => errors.Add(o.SpotOf(field), o.Subject, field, message);
 
@@ -51,18 +55,12 @@ internal sealed class LevelCheck
     /// <summary>Reports a line name the track does not have; distances on it are then left alone.</summary>
     internal bool LineKnown(SourceSpot spot, string subject, string field, string line)
     {
-        if (Track is null || Track.Find(line) is not null)
+        if (Names is null || Names.Lines.Contains(line))
         {
             return true;
         }
 
-        var names = new List<string>();
-        foreach (var l in Track.Lines)
-        {
-            names.Add(l.Name);
-        }
-
-        errors.Add(spot, subject, field, NameSuggester.Unknown("line", line, names));
+        errors.Add(spot, subject, field, NameSuggester.Unknown("line", line, Names.Lines));
         return false;
     }
 
@@ -99,35 +97,28 @@ internal sealed class LevelCheck
             }
         }
 
-        Error(o, field, ids.Count == 0 ? $"there is no {kind.Name} with id '{id}'" : NameSuggester.Unknown(kind.Name, id, ids));
+        if (!unread.Contains(id))
+        {
+            Error(o, field, ids.Count == 0 ? $"there is no {kind.Name} with id '{id}'" : NameSuggester.Unknown(kind.Name, id, ids));
+        }
+
         return null;
     }
 
     /// <summary>The junction with this id, reported when the track has none.</summary>
     internal TrackConnection? Junction(LevelObject o, string field, string id)
     {
-        if (Track is null)
+        if (Names is null)
         {
             return null;
         }
 
-        var ids = new List<string>();
-        foreach (var line in Track.Lines)
+        if (Names.Junctions.Contains(id))
         {
-            foreach (var segment in line.Segments)
-            {
-                if (segment is JunctionMarker j)
-                {
-                    if (j.Id == id)
-                    {
-                        return Layout?.Junction(id);
-                    }
-
-                    ids.Add(j.Id);
-                }
-            }
+            return Layout?.Junction(id);
         }
 
+        var ids = Names.Junctions;
         Error(o, field, ids.Count == 0 ? $"the track has no junction '{id}'" : NameSuggester.Unknown("junction", id, ids));
         return null;
     }

@@ -27,5 +27,8 @@ public abstract class LevelObject
     /// <summary>The line of one of its fields in the file, or of the object when the field is not written.</summary>
     public SourceSpot SpotOf(string field) => fieldSpots.TryGetValue(field, out var spot) ? spot : Spot;
 
+    /// <summary>True when the file writes <paramref name="field"/> for this object (a default leaves it unwritten).</summary>
+    public bool Writes(string field) => fieldSpots.ContainsKey(field);
+
     internal void RememberSpot(string field, SourceSpot spot) => fieldSpots[field] = spot;
 }

@@ -12,11 +12,12 @@ public sealed class LevelObjectKind
     private readonly Func<FieldReader, LevelObject> parse;
     private readonly Action<LevelObject, LevelCheck> check;
 
-    private LevelObjectKind(string name, Type objectType, IReadOnlyList<string> keys, Func<FieldReader, LevelObject> parse, Action<LevelObject, LevelCheck> check)
+    private LevelObjectKind(string name, Type objectType, IReadOnlyList<string> keys, IReadOnlyList<string> distances, Func<FieldReader, LevelObject> parse, Action<LevelObject, LevelCheck> check)
     {
         Name = name;
         ObjectType = objectType;
         Keys = keys;
+        Distances = distances;
         this.parse = parse;
         this.check = check;
     }
@@ -29,14 +30,20 @@ public sealed class LevelObjectKind
     /// <summary>Every key an object of this kind may have, common ones included.</summary>
     public IReadOnlyList<string> Keys { get; }
 
+    /// <summary>
+    /// The fields that hold distances along a line, nested ones as "release.at": inside a level piece
+    /// they are counted from the use's place.
+    /// </summary>
+    public IReadOnlyList<string> Distances { get; }
+
     public override string ToString() => Name;
 
-    internal static LevelObjectKind Create<T>(string name, IReadOnlyList<string> keys, Func<FieldReader, T> parse, Action<T, LevelCheck> check)
+    internal static LevelObjectKind Create<T>(string name, IReadOnlyList<string> keys, IReadOnlyList<string> distances, Func<FieldReader, T> parse, Action<T, LevelCheck> check)
         where T : LevelObject
     {
         var all = new List<string>(CommonKeys);
         all.AddRange(keys);
-        return new LevelObjectKind(name, typeof(T), all, r => parse(r), (o, c) => check((T)o, c));
+        return new LevelObjectKind(name, typeof(T), all, distances, r => parse(r), (o, c) => check((T)o, c));
     }
 
     internal LevelObject? Read(KindEntry entry, LevelErrors errors, int number)

@@ -6,28 +6,28 @@ namespace RailDrive.Content.Levels;
 /// </summary>
 public static class LevelObjectKinds
 {
-    public static readonly LevelObjectKind Signal = LevelObjectKind.Create("signal", SignalObject.Keys, SignalObject.Parse, SignalObject.Check);
-    public static readonly LevelObjectKind Crossing = LevelObjectKind.Create("crossing", CrossingObject.Keys, CrossingObject.Parse, CrossingObject.Check);
-    public static readonly LevelObjectKind SpeedZone = LevelObjectKind.Create("speed-zone", SpeedZoneObject.Keys, SpeedZoneObject.Parse, SpeedZoneObject.Check);
-    public static readonly LevelObjectKind ReduceSpeed = LevelObjectKind.Create("reduce-speed", ReduceSpeedObject.Keys, ReduceSpeedObject.Parse, ReduceSpeedObject.Check);
-    public static readonly LevelObjectKind StopNotice = LevelObjectKind.Create("stop-notice", StopNoticeObject.Keys, StopNoticeObject.Parse, StopNoticeObject.Check);
-    public static readonly LevelObjectKind AiTrain = LevelObjectKind.Create("ai-train", AiTrainObject.Keys, AiTrainObject.Parse, AiTrainObject.Check);
-    public static readonly LevelObjectKind Opponent = LevelObjectKind.Create("opponent", OpponentObject.Keys, OpponentObject.Parse, OpponentObject.Check);
-    public static readonly LevelObjectKind AiCrossing = LevelObjectKind.Create("ai-crossing", AiCrossingObject.Keys, AiCrossingObject.Parse, AiCrossingObject.Check);
-    public static readonly LevelObjectKind JunctionIndicator = LevelObjectKind.Create("junction-indicator", JunctionIndicatorObject.Keys, JunctionIndicatorObject.Parse, JunctionIndicatorObject.Check);
-    public static readonly LevelObjectKind TurnTutorial = LevelObjectKind.Create("turn-tutorial", TurnTutorialObject.Keys, TurnTutorialObject.Parse, TurnTutorialObject.Check);
-    public static readonly LevelObjectKind RouteLock = LevelObjectKind.Create("route-lock", RouteLockObject.Keys, RouteLockObject.Parse, RouteLockObject.Check);
-    public static readonly LevelObjectKind CargoDelivery = LevelObjectKind.Create("cargo-delivery", CargoDeliveryObject.Keys, CargoDeliveryObject.Parse, CargoDeliveryObject.Check);
-    public static readonly LevelObjectKind TrainChange = LevelObjectKind.Create("train-change", TrainChangeObject.Keys, TrainChangeObject.Parse, TrainChangeObject.Check);
-    public static readonly LevelObjectKind Damage = LevelObjectKind.Create("damage", DamageObject.Keys, DamageObject.Parse, DamageObject.Check);
-    public static readonly LevelObjectKind Hurdle = LevelObjectKind.Create("hurdle", HurdleObject.Keys, HurdleObject.Parse, HurdleObject.Check);
-    public static readonly LevelObjectKind Finish = LevelObjectKind.Create("finish", FinishObject.Keys, FinishObject.Parse, FinishObject.Check);
-    public static readonly LevelObjectKind Station = LevelObjectKind.Create("station", StationObject.Keys, StationObject.Parse, StationObject.Check);
-    public static readonly LevelObjectKind Platform = LevelObjectKind.Create("platform", PlatformObject.Keys, PlatformObject.Parse, PlatformObject.Check);
-    public static readonly LevelObjectKind Trees = LevelObjectKind.Create<TreesObject>("trees", TreesObject.Keys, TreesObject.Parse, SceneryRow.CheckRow);
-    public static readonly LevelObjectKind Buildings = LevelObjectKind.Create<BuildingsObject>("buildings", BuildingsObject.Keys, BuildingsObject.Parse, SceneryRow.CheckRow);
-    public static readonly LevelObjectKind Bridge = LevelObjectKind.Create("bridge", BridgeObject.Keys, BridgeObject.Parse, BridgeObject.Check);
-    public static readonly LevelObjectKind Lamps = LevelObjectKind.Create<LampsObject>("lamps", LampsObject.Keys, LampsObject.Parse, SceneryRow.CheckRow);
+    public static readonly LevelObjectKind Signal = LevelObjectKind.Create("signal", SignalObject.Keys, ["at", "release.at"], SignalObject.Parse, SignalObject.Check);
+    public static readonly LevelObjectKind Crossing = LevelObjectKind.Create("crossing", CrossingObject.Keys, ["at", "trigger"], CrossingObject.Parse, CrossingObject.Check);
+    public static readonly LevelObjectKind SpeedZone = LevelObjectKind.Create("speed-zone", SpeedZoneObject.Keys, ["from", "to"], SpeedZoneObject.Parse, SpeedZoneObject.Check);
+    public static readonly LevelObjectKind ReduceSpeed = LevelObjectKind.Create("reduce-speed", ReduceSpeedObject.Keys, ["at"], ReduceSpeedObject.Parse, ReduceSpeedObject.Check);
+    public static readonly LevelObjectKind StopNotice = LevelObjectKind.Create("stop-notice", StopNoticeObject.Keys, ["at"], StopNoticeObject.Parse, StopNoticeObject.Check);
+    public static readonly LevelObjectKind AiTrain = LevelObjectKind.Create("ai-train", AiTrainObject.Keys, ["at", "start.at", "hold.at"], AiTrainObject.Parse, AiTrainObject.Check);
+    public static readonly LevelObjectKind Opponent = LevelObjectKind.Create("opponent", OpponentObject.Keys, ["at"], OpponentObject.Parse, OpponentObject.Check);
+    public static readonly LevelObjectKind AiCrossing = LevelObjectKind.Create("ai-crossing", AiCrossingObject.Keys, ["start", "end"], AiCrossingObject.Parse, AiCrossingObject.Check);
+    public static readonly LevelObjectKind JunctionIndicator = LevelObjectKind.Create("junction-indicator", JunctionIndicatorObject.Keys, ["at"], JunctionIndicatorObject.Parse, JunctionIndicatorObject.Check);
+    public static readonly LevelObjectKind TurnTutorial = LevelObjectKind.Create("turn-tutorial", TurnTutorialObject.Keys, ["at"], TurnTutorialObject.Parse, TurnTutorialObject.Check);
+    public static readonly LevelObjectKind RouteLock = LevelObjectKind.Create("route-lock", RouteLockObject.Keys, ["from", "to"], RouteLockObject.Parse, RouteLockObject.Check);
+    public static readonly LevelObjectKind CargoDelivery = LevelObjectKind.Create("cargo-delivery", CargoDeliveryObject.Keys, ["at"], CargoDeliveryObject.Parse, CargoDeliveryObject.Check);
+    public static readonly LevelObjectKind TrainChange = LevelObjectKind.Create("train-change", TrainChangeObject.Keys, ["at"], TrainChangeObject.Parse, TrainChangeObject.Check);
+    public static readonly LevelObjectKind Damage = LevelObjectKind.Create("damage", DamageObject.Keys, ["at"], DamageObject.Parse, DamageObject.Check);
+    public static readonly LevelObjectKind Hurdle = LevelObjectKind.Create("hurdle", HurdleObject.Keys, ["at"], HurdleObject.Parse, HurdleObject.Check);
+    public static readonly LevelObjectKind Finish = LevelObjectKind.Create("finish", FinishObject.Keys, ["at"], FinishObject.Parse, FinishObject.Check);
+    public static readonly LevelObjectKind Station = LevelObjectKind.Create("station", StationObject.Keys, ["at"], StationObject.Parse, StationObject.Check);
+    public static readonly LevelObjectKind Platform = LevelObjectKind.Create("platform", PlatformObject.Keys, ["from", "to"], PlatformObject.Parse, PlatformObject.Check);
+    public static readonly LevelObjectKind Trees = LevelObjectKind.Create<TreesObject>("trees", TreesObject.Keys, ["from", "to"], TreesObject.Parse, SceneryRow.CheckRow);
+    public static readonly LevelObjectKind Buildings = LevelObjectKind.Create<BuildingsObject>("buildings", BuildingsObject.Keys, ["from", "to"], BuildingsObject.Parse, SceneryRow.CheckRow);
+    public static readonly LevelObjectKind Bridge = LevelObjectKind.Create("bridge", BridgeObject.Keys, ["from", "to"], BridgeObject.Parse, BridgeObject.Check);
+    public static readonly LevelObjectKind Lamps = LevelObjectKind.Create<LampsObject>("lamps", LampsObject.Keys, ["from", "to"], LampsObject.Parse, SceneryRow.CheckRow);
 
     public static IReadOnlyList<LevelObjectKind> All { get; } =
     [

@@ -21,7 +21,8 @@ internal static class TrackReader
 
     private static readonly ValueRange Grade = ValueRange.Between(-0.1, 0.1);
 
-    public static TrackPlan? Read(LevelNode node, LevelErrors errors)
+    /// <param name="names">Gets every line name and junction id written, whether or not the rest of the track reads.</param>
+    public static TrackPlan? Read(LevelNode node, LevelErrors errors, TrackNames names)
     {
         var track = FieldReader.Open(node, errors, "track", "track", TrackKeys);
         if (track is null)
@@ -30,20 +31,21 @@ internal static class TrackReader
         }
 
         var lines = new List<TrackLinePlan>();
+        names.AddLine(TrackLinePlan.MainName);
         var (position, heading) = ReadStart(track, "track");
         var closed = track.Flag("closed", false);
         lines.Add(new TrackLinePlan(
             TrackLinePlan.MainName, TrackLineKind.Main, track.Spot, position, heading,
-            ReadSegments(track, "line 'main'"), closed, track.SpotOf("closed"), null, null, track.Spot));
+            ReadSegments(track, "line 'main'", names), closed, track.SpotOf("closed"), null, null, track.Spot));
 
-        ReadNamedLines(track, "branches", lines, errors, ReadBranch);
-        ReadNamedLines(track, "lines", lines, errors, ReadFreeLine);
+        ReadNamedLines(track, "branches", lines, errors, names, ReadBranch);
+        ReadNamedLines(track, "lines", lines, errors, names, ReadFreeLine);
         return track.Failed ? null : new TrackPlan(track.Spot, lines);
     }
 
     private static void ReadNamedLines(
-        FieldReader track, string key, List<TrackLinePlan> lines, LevelErrors errors,
-        Func<string, MapEntry, LevelErrors, TrackLinePlan?> read)
+        FieldReader track, string key, List<TrackLinePlan> lines, LevelErrors errors, TrackNames names,
+        Func<string, MapEntry, LevelErrors, TrackNames, TrackLinePlan?> read)
     {
         var node = track.Node(key);
         if (node is null)
@@ -74,7 +76,8 @@ internal static class TrackReader
                 continue;
             }
 
-            var line = read(name, entry, errors);
+            names.AddLine(name);
+            var line = read(name, entry, errors, names);
             if (line is not null)
             {
                 lines.Add(line);
@@ -82,7 +85,7 @@ internal static class TrackReader
         }
     }
 
-    private static TrackLinePlan? ReadBranch(string name, MapEntry entry, LevelErrors errors)
+    private static TrackLinePlan? ReadBranch(string name, MapEntry entry, LevelErrors errors, TrackNames names)
     {
         var subject = $"branch '{name}'";
         var branch = FieldReader.Open(entry.Value, errors, subject, "branches", BranchKeys);
@@ -91,7 +94,7 @@ internal static class TrackReader
             return null;
         }
 
-        var segments = ReadSegments(branch, subject);
+        var segments = ReadSegments(branch, subject, names);
         string? rejoin = null;
         float? at = null;
         var end = branch.Node("end");
@@ -115,7 +118,7 @@ internal static class TrackReader
             rejoin, at, branch.SpotOf("end"));
     }
 
-    private static TrackLinePlan? ReadFreeLine(string name, MapEntry entry, LevelErrors errors)
+    private static TrackLinePlan? ReadFreeLine(string name, MapEntry entry, LevelErrors errors, TrackNames names)
     {
         var subject = $"line '{name}'";
         var line = FieldReader.Open(entry.Value, errors, subject, "lines", FreeLineKeys);
@@ -131,7 +134,7 @@ internal static class TrackReader
 
         var (position, heading) = ReadStart(line, subject);
         return new TrackLinePlan(
-            name, TrackLineKind.Free, entry.Key.Spot, position, heading, ReadSegments(line, subject),
+            name, TrackLineKind.Free, entry.Key.Spot, position, heading, ReadSegments(line, subject, names),
             line.Flag("closed", false), line.SpotOf("closed"), null, null, line.Spot);
     }
 
@@ -146,7 +149,7 @@ internal static class TrackReader
         return (start.Vector("position", Vector3.Zero), start.Number("heading", 0f, ValueRange.Between(-360, 360)));
     }
 
-    private static List<TrackSegment> ReadSegments(FieldReader owner, string subject)
+    private static List<TrackSegment> ReadSegments(FieldReader owner, string subject, TrackNames names)
     {
         var segments = new List<TrackSegment>();
         var list = owner.List("segments");
@@ -168,7 +171,7 @@ internal static class TrackReader
         for (var i = 0; i < list.Items.Count; i++)
         {
             var item = KindEntry.Read(list.Items[i], owner.Errors, $"{subject}, segment {i + 1}", "segments", SegmentKinds);
-            var segment = item is null ? null : ReadSegment(item, owner.Errors, $"{subject}, segment {i + 1} ({item.Kind})");
+            var segment = item is null ? null : ReadSegment(item, owner.Errors, $"{subject}, segment {i + 1} ({item.Kind})", names);
             if (segment is not null)
             {
                 segments.Add(segment);
@@ -178,7 +181,7 @@ internal static class TrackReader
         return segments;
     }
 
-    private static TrackSegment? ReadSegment(KindEntry item, LevelErrors errors, string subject)
+    private static TrackSegment? ReadSegment(KindEntry item, LevelErrors errors, string subject, TrackNames names)
     {
         switch (item.Kind)
         {
@@ -227,6 +230,7 @@ internal static class TrackReader
                 }
 
                 var id = r.RequiredText("id");
+                names.AddJunction(id);
                 var branch = r.RequiredText("branch");
                 var side = r.RequiredChoice("side", TrackSide.Left, Sides);
                 return r.Failed ? null : new JunctionMarker(item.Spot, id, branch, side);

@@ -13,11 +13,16 @@ internal sealed class YamlTreeReader
     private const string Subject = "";
 
     private readonly LevelErrors errors;
+    private readonly int lineCount;
     private int lastLine = 1;
 
-    private YamlTreeReader(LevelErrors errors) => this.errors = errors;
+    private YamlTreeReader(LevelErrors errors, int lineCount)
+    {
+        this.errors = errors;
+        this.lineCount = lineCount;
+    }
 
-    public static LevelNode? Read(string text, LevelErrors errors) => new YamlTreeReader(errors).ReadDocument(text);
+    public static LevelNode? Read(string text, LevelErrors errors) => new YamlTreeReader(errors, LineCount(text)).ReadDocument(text);
 
     private LevelNode? ReadDocument(string text)
     {
@@ -44,6 +49,12 @@ internal sealed class YamlTreeReader
         catch (TooDeepException deep)
         {
             errors.Add(deep.Line, Subject, "", $"the data is nested more than {MaxDepth} levels deep");
+            return null;
+        }
+        catch (YamlException) when (TabLine(text) is { } tab)
+        {
+            // The scanner marks a tab somewhere in the block it breaks, often line 1; point at the tab itself.
+            errors.Add(tab, Subject, "", "a tab in the indentation; indent with spaces");
             return null;
         }
         catch (YamlException bad)
@@ -158,7 +169,49 @@ internal sealed class YamlTreeReader
         return null;
     }
 
-    private static int LineOf(Mark mark) => (int)Math.Clamp(mark.Line, 1, int.MaxValue);
+    /// <summary>The first line whose indentation holds a tab; null when none does.</summary>
+    private static int? TabLine(string text)
+    {
+        var line = 1;
+        var atIndent = true;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\n' || (c == '\r' && (i + 1 == text.Length || text[i + 1] != '\n')))
+            {
+                line++;
+                atIndent = true;
+            }
+            else if (atIndent && c == '\t')
+            {
+                return line;
+            }
+            else if (c != ' ' && c != '\r')
+            {
+                atIndent = false;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The line of a mark; the parser may mark the end of a file one line past its last.</summary>
+    private int LineOf(Mark mark) => (int)Math.Clamp(mark.Line, 1, lineCount);
+
+    /// <summary>Lines as YAML counts them: "\r\n", "\r" and "\n" each end one.</summary>
+    private static int LineCount(string text)
+    {
+        var lines = 1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '\n' || (text[i] == '\r' && (i + 1 == text.Length || text[i + 1] != '\n')))
+            {
+                lines++;
+            }
+        }
+
+        return lines;
+    }
 
     private static string Describe(YamlException bad)
     {

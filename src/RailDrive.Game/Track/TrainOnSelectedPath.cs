@@ -1,0 +1,28 @@
+using RailDrive.Engine;
+using RailDrive.Engine.Physics;
+
+namespace RailDrive.Game.Track;
+
+/// <summary>
+/// A volume just past a junction: once the player's train is on its branch the live direction
+/// buttons give way to inert look-alikes, so the points cannot be thrown under the train.
+/// </summary>
+public sealed class TrainOnSelectedPath : Component
+{
+    private const string PlayerTag = "Player";
+
+    public SceneObject?[] OrignalBtn = [];
+    public SceneObject?[] DummyBtn = [];
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag(PlayerTag))
+        {
+            return;
+        }
+
+        ObjectSwitch.SetAll(OrignalBtn, false);
+        ObjectSwitch.SetAll(DummyBtn, true);
+        Log.Info("Track Turned");
+    }
+}
