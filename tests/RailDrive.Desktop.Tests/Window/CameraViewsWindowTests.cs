@@ -144,12 +144,14 @@ public sealed class CameraViewsWindowTests : IDisposable
         // The chosen locomotive, and the first-play tutorial already seen so that it does not cover the picture.
         File.WriteAllText(Path.Combine(data, "keys.json"), "{\"version\": 1, \"ints\": {\"CurrentPlayer\": " + locomotive.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", \"PlayedFirstTime\": 1}}");
         var code = DesktopApp.Run(
-            ["--scene", GamePlayScene.SceneName, "--frames", "420", "--screenshot", shot, "--data-dir", data],
+            ["--scene", GamePlayScene.SceneName, "--frames", "4000", "--screenshot", shot, "--data-dir", data],
             TextWriter.Null,
             TextWriter.Null,
             _ => Scenes(show));
         Assert.Equal(DesktopApp.Success, code);
         Assert.True(File.Exists(shot), name + ": no screenshot was written");
+        var log = File.ReadAllText(Path.Combine(data, RailDrive.Desktop.Logging.LogFile.FileName));
+        Assert.True(log.Contains(ViewShowcase.ShownLine, StringComparison.Ordinal), name + ": the level never got as far as showing the view\n" + log);
         if (Environment.GetEnvironmentVariable(KeepShotsVariable) is { Length: > 0 } keep)
         {
             Directory.CreateDirectory(keep);
@@ -166,7 +168,7 @@ public sealed class CameraViewsWindowTests : IDisposable
         foreach (var factory in GameScenes.BuildList())
         {
             list.Add(factory is PartsScene { Name: GamePlayScene.SceneName } scene
-                ? scene.Without<AdsPart>().With(new ViewShowcase.Part(show))
+                ? scene.Without<AdsPart>().Plus(new ViewShowcase.Part(show))
                 : factory);
         }
 

@@ -7,20 +7,35 @@ namespace RailDrive.Desktop.Tests.Window;
 
 /// <summary>
 /// Plays a level's start as a player would, only quicker: the opening runs at 20 times speed, the
-/// mission is confirmed once it is typed, the throttle goes to full and the chosen view is shown.
+/// mission is confirmed once it is typed, the throttle goes to full and the chosen view is shown;
+/// some seconds of driving later the game quits, leaving its last picture.
 /// </summary>
 internal sealed class ViewShowcase : Component
 {
+    public const string ShownLine = "Showcase: the view is on";
+
     private const float OpeningSpeed = 20f;
+    private const int DrivingFrames = 300;
 
     private readonly Action<GameManager> show;
     private bool started;
+    private int driven;
 
     public ViewShowcase(Action<GameManager> show) => this.show = show;
 
     protected override void OnFrame()
     {
-        if (started || GameManager.instance is not { } manager)
+        if (started)
+        {
+            if (++driven == DrivingFrames)
+            {
+                Engine!.Device.Quit();
+            }
+
+            return;
+        }
+
+        if (GameManager.instance is not { } manager)
         {
             return;
         }
@@ -40,6 +55,7 @@ internal sealed class ViewShowcase : Component
         }
 
         show(manager);
+        Log.Info(ShownLine);
     }
 
     /// <summary>The part that puts a showcase into a gameplay scene.</summary>
