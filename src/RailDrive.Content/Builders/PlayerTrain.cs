@@ -25,9 +25,6 @@ public sealed class PlayerTrain
 
     public required SoundSource Engine { get; init; }
 
-    /// <summary>The train's own views besides the scene's chase camera: side, passenger, cab, front, rear and the passenger's look back.</summary>
-    public IReadOnlyList<SceneObject> Views { get; init; } = [];
-
     /// <summary>True when the train runs against its splines (the locomotive is last in hierarchy order).</summary>
     public required bool RunsBackward { get; init; }
 

@@ -7,7 +7,6 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
-using RailDrive.Game.Cameras;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
@@ -25,15 +24,6 @@ public static class TrainBuilder
 
     /// <summary>Between the coupling faces of the longest vehicles.</summary>
     private const float CarGap = 0.3f;
-
-    /// <summary>
-    /// The chase rigs follow a point on the locomotive's roof line: their framings (5.53 m over it,
-    /// or 1.86 m over it and 17.9 m back) then stay above every car, so the camera never enters the train.
-    /// </summary>
-    private const float FollowHeight = 4.2f;
-
-    private const float SideDistance = 14f;
-    private const float FrontDistance = 16f;
 
     /// <summary>
     /// The player's train of <paramref name="kind"/> under <paramref name="parent"/>, with the cars
@@ -75,8 +65,6 @@ public static class TrainBuilder
         var followers = new List<SplineFollower>();
         SceneObject? locomotive = null;
         SplineFollower? locomotiveFollower = null;
-        SceneObject? rearBody = null;
-        VehicleModel? rearLook = null;
         foreach (var (carName, look) in travelOrder)
         {
             var car = root.AddChild(carName);
@@ -97,39 +85,9 @@ public static class TrainBuilder
                 locomotive = body;
                 locomotiveFollower = waggon;
             }
-            else if (!runsBackward || rearBody is null)
-            {
-                // The last car in driving order: last in the hierarchy, or first when it is reversed.
-                rearBody = body;
-                rearLook = look;
-            }
         }
 
-        var turn = runsBackward ? -1f : 1f;
-        var views = root.AddChild("Views");
-        // At the back of the locomotive's roof: the chase view then has the whole engine ahead of its
-        // middle, clear of the controls along the bottom of the screen.
-        var follow = Turned(locomotive!, "Follow point", new Vector3(0f, FollowHeight, turn * vehicles[0].RearZ), runsBackward, 0f);
-        var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, CabInteriorModel.EyeHeight, turn * (vehicles[0].FrontZ - CabInteriorModel.EyeBehindFront)), runsBackward);
-        cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.1f, Far = 2500f });
-        cab.AddChild(CabInteriorModel.Build());
-
-        var (passenger, passengerBack) = CarriesPassengers(kind)
-            ? CoachSeats(cars[runsBackward ? cars.Count - 2 : 1].GetChild(0), vehicles[1], runsBackward)
-            : CabSeats(locomotive!, vehicles[0], runsBackward);
-
-        // Beside the locomotive, looking at its flank; in front of it, looking back along the train.
-        var flank = Turned(locomotive!, "Side point", new Vector3(0f, 2f, 0f), runsBackward, -MathF.PI / 2f);
-        var side = Follower(views, "Side camera", flank.Transform, SideDistance, 1.5f, followBehind: true);
-        var nose = Turned(locomotive!, "Front point", new Vector3(0f, 2f, turn * vehicles[0].FrontZ), runsBackward, 0f);
-        var ahead = Follower(views, "Front camera", nose.Transform, FrontDistance, 3f, followBehind: false);
-
-        // At the tail, just clear of the last car, looking back along the line it has run.
-        var tail = rearBody ?? locomotive!;
-        var tailLook = rearLook ?? vehicles[0];
-        var rear = Hidden(tail, "Rear camera", new Vector3(0f, 3f, turn * (tailLook.RearZ - 1f)), runsBackward);
-        rear.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        rear.Add(new Camera { Depth = 1f, FieldOfView = 60f, Near = 0.2f, Far = 2500f });
+        var views = TrainViews.Build(root, locomotive!, cars, vehicles, CarriesPassengers(kind), runsBackward);
 
         var explosion = SceneryModels.BuildExplosion();
         locomotive!.AddChild(explosion);
@@ -141,28 +99,25 @@ public static class TrainBuilder
             CarSize = carSize,
             CarGap = CarGap,
             AxisDistance = carSize * 0.6f,
-            target = follow.Transform,
+            target = views.Follow,
             Sounds = sounds,
             ExplosionParticle = explosion,
             BreakSound = brakeSound,
             Cargo = cargo,
-            cockpit = cab,
-            PassCam = passenger,
+            cockpit = views.Cab,
+            PassCam = views.Passenger,
         });
 
         if (withTriggerRules)
         {
-            // A delivery sets every follower running forward along the splines; the follow point then
-            // turns to face that way, so the chase view comes round behind the train's new heading.
-            var delivered = locomotive.AddChild("Delivery heading", new Vector3(0f, FollowHeight, 0f));
-            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = delivered.Transform });
+            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = views.DeliveryHeading });
 
             // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.
             root.Add(new MyTrainManager
             {
                 Carriages = [.. cars],
-                Cameras = [side, passenger, cab],
-                ReverseCameras = [ahead, rear, passengerBack, cab],
+                Cameras = [views.Side, views.Passenger, views.Cab],
+                ReverseCameras = [views.Front, views.Rear, views.PassengerBack, views.Cab],
                 Sounds = sounds,
             });
         }
@@ -177,7 +132,6 @@ public static class TrainBuilder
             Cars = cars,
             Engine = engine,
             RunsBackward = runsBackward,
-            Views = [side, passenger, cab, ahead, rear, passengerBack],
         };
     }
 
@@ -238,56 +192,6 @@ public static class TrainBuilder
 
     private static bool CarriesPassengers(LocomotiveKind kind) => CarModels.TypicalTrain(kind) is [CarKind.Coach or CarKind.MetroCar, ..];
 
-    /// <summary>A window seat in the first coach, with the coach's inside around it: looking out ahead and to the right, and back to the left.</summary>
-    private static (SceneObject Ahead, SceneObject Back) CoachSeats(SceneObject coach, VehicleModel look, bool turned)
-    {
-        var ahead = Hidden(coach, "Passenger camera", new Vector3(1.1f, CoachInteriorModel.EyeHeight, 0f), turned);
-        ahead.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-        ahead.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.1f, Far = 2500f });
-        var back = Hidden(coach, "Passenger camera, looking back", new Vector3(-1.1f, CoachInteriorModel.EyeHeight, 0f), turned);
-        back.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 0.5f);
-        back.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.1f, Far = 2500f });
-        var coachAxes = turned ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
-        foreach (var seat in (ReadOnlySpan<SceneObject>)[ahead, back])
-        {
-            // Shown with its seat only: the inside stands where the coach's body is, whichever way the seat looks.
-            var inside = CoachInteriorModel.Build(look.Length);
-            seat.AddChild(inside);
-            var undo = Quaternion.Inverse(seat.Transform.LocalRotation);
-            inside.Transform.LocalRotation = undo * coachAxes;
-            inside.Transform.LocalPosition = Vector3.Transform(-seat.Transform.LocalPosition, undo);
-        }
-
-        return (ahead, back);
-    }
-
-    /// <summary>
-    /// A goods train has no seats behind the engine: the one who rides along sits beside the driver,
-    /// looking ahead through the left of the windscreen, and looks back over the wagons from the roof.
-    /// </summary>
-    private static (SceneObject Ahead, SceneObject Back) CabSeats(SceneObject locomotive, VehicleModel look, bool turned)
-    {
-        var turn = turned ? -1f : 1f;
-        var eye = new Vector3(0f, CabInteriorModel.EyeHeight, look.FrontZ - CabInteriorModel.EyeBehindFront);
-        var seat = eye + new Vector3(-0.7f, -0.05f, -0.6f);
-        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.35f);
-        var ahead = Hidden(locomotive, "Passenger camera", new Vector3(seat.X * turn, seat.Y, seat.Z * turn), turned);
-        ahead.Transform.LocalRotation *= yaw;
-        ahead.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.1f, Far = 2500f });
-
-        // The cab around the seat: the interior's origin back at the driver's eye.
-        var undo = Quaternion.Inverse(yaw);
-        var cab = CabInteriorModel.Build();
-        ahead.AddChild(cab);
-        cab.Transform.LocalRotation = undo;
-        cab.Transform.LocalPosition = Vector3.Transform(eye - seat, undo);
-
-        var back = Hidden(locomotive, "Passenger camera, looking back", new Vector3(0f, look.Bounds.Max.Y + 0.9f, turn * (look.RearZ + 1.5f)), turned);
-        back.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        back.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
-        return (ahead, back);
-    }
-
     /// <summary>The locomotive and <paramref name="cars"/> of the cars it usually pulls, repeated as needed.</summary>
     private static List<VehicleModel> Consist(LocomotiveKind kind, int cars)
     {
@@ -329,26 +233,8 @@ public static class TrainBuilder
         }
     }
 
-    /// <summary>A point riding on <paramref name="parent"/>, facing the way the train goes and then turned by <paramref name="yaw"/>.</summary>
-    private static SceneObject Turned(SceneObject parent, string name, Vector3 localPosition, bool turned, float yaw)
-    {
-        var o = parent.AddChild(name, localPosition);
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (turned ? MathF.PI : 0f) + yaw);
-        return o;
-    }
-
-    /// <summary>A view that follows <paramref name="point"/> damped, switched off; it is placed at once whenever it is shown.</summary>
-    private static SceneObject Follower(SceneObject parent, string name, Transform point, float distance, float height, bool followBehind)
-    {
-        var view = parent.AddChild(name);
-        view.Add(new Camera { Depth = 1f, FieldOfView = 55f, Near = 0.3f, Far = 2500f });
-        view.Add(new MyCAmeraFollow2 { target = point, distance = distance, height = height, damping = 6f, rotationDamping = 8f, followBehind = followBehind });
-        view.Add(new SnapOnShow());
-        view.SetActive(false);
-        return view;
-    }
-
-    private static SceneObject Hidden(SceneObject parent, string name, Vector3 localPosition, bool turned)
+    /// <summary>A switched-off object on <paramref name="parent"/>, turned round with a reversed train.</summary>
+    internal static SceneObject Hidden(SceneObject parent, string name, Vector3 localPosition, bool turned)
     {
         var o = parent.AddChild(name, localPosition);
         if (turned)
