@@ -19,23 +19,28 @@ public sealed class TrainViewsTests
 
     private const float Aspect = 16f / 9f;
 
-    // Each level with two locomotives, in the normal chase framing and in the low, far one that
-    // an "AngleOn" volume asks for.
-    public static TheoryData<int, int, bool> EveryLevelWithTwoLocomotives()
+    // Every locomotive through the first level and two through each of the others, in the normal
+    // chase framing and in the low, far one that an "AngleOn" volume asks for.
+    public static TheoryData<int, int, bool> LevelsAndLocomotives()
     {
         var data = new TheoryData<int, int, bool>();
         for (var level = 0; level < GamePlayScene.Levels.Count; level++)
         {
-            data.Add(level, 0, false);
-            data.Add(level, 4, false);
-            data.Add(level, level, true);
+            for (var locomotive = 0; locomotive < RailDrive.Content.Art.Fleet.Count; locomotive++)
+            {
+                if (level == 0 || locomotive is 0 or 4)
+                {
+                    data.Add(level, locomotive, false);
+                    data.Add(level, locomotive, true);
+                }
+            }
         }
 
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(EveryLevelWithTwoLocomotives))]
+    [MemberData(nameof(LevelsAndLocomotives))]
     public void No_view_enters_a_car_of_the_train_along_the_level(int level, int locomotive, bool angled)
     {
         var game = new SceneHost(mode: LevelModes.CareerOne, currentLevel: level, currentPlayer: locomotive);
