@@ -19,7 +19,7 @@ public static class Fleet
     // answers the lever sooner; the engines and horns tell the families apart by ear.
     private static readonly FleetLocomotive[] All =
     [
-        new(LocomotiveKind.Shunter, "Yard Shunter", 0, 0.35f, 0.20f, 0.40f, 0.25f, 2, GameSounds.Engine, GameSounds.Horn),
+        new(LocomotiveKind.Shunter, "Yard Shunter", 0, 0.35f, 0.20f, 0.40f, 0.25f, 3, GameSounds.Engine, GameSounds.Horn),
         new(LocomotiveKind.FreightDiesel, "Freight Hauler", 3000, 0.55f, 0.30f, 0.70f, 0.40f, 4, GameSounds.Engine, GameSounds.Horn),
         new(LocomotiveKind.PassengerDiesel, "Intercity Diesel", 6000, 0.55f, 0.45f, 0.55f, 0.60f, 3, GameSounds.Engine, GameSounds.Horn),
         new(LocomotiveKind.Electric, "Pantograph Electric", 10000, 0.60f, 0.55f, 0.65f, 0.75f, 3, GameSounds.ElectricMotor, GameSounds.HighHorn),
