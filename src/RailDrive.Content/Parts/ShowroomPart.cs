@@ -25,12 +25,12 @@ public sealed class ShowroomPart : IScenePart
             lodning = loading.Panel,
             loadingSlider = loading.Bar,
         };
-        var fleet = ShowroomFleet.Locomotives;
+        var fleet = Fleet.Locomotives;
         for (var i = 0; i < stage.Models.Count && i < fleet.Count; i++)
         {
             var entry = fleet[i];
             room.robots.Add(stage.Models[i]);
-            room.TrainName.Add(entry.Name);
+            room.TrainName.Add(entry.DisplayName);
             room.prices.Add(entry.Price);
             room.health.Add(entry.Health);
             room.xp.Add(entry.Xp);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RailDrive.Content.Art;
-using RailDrive.Content.Builders;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Game.Cameras;
@@ -26,7 +25,7 @@ public sealed class ShowroomStagePart : IScenePart
     public void Build(SceneBuildContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var fleet = ShowroomFleet.Locomotives;
+        var fleet = Fleet.Locomotives;
         var hall = context.Scene.Add("Showroom");
         hall.AddChild("Floor").Add(new MeshRenderer { Mesh = ShowroomModels.Floor(fleet.Count, Spacing), IsStatic = true });
         var turntable = ShowroomModels.Turntable();
@@ -37,7 +36,7 @@ public sealed class ShowroomStagePart : IScenePart
         {
             var place = hall.AddChild("Display " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(i * Spacing, 0f, 0f));
             place.AddChild("Turntable").Add(new MeshRenderer { Mesh = turntable, IsStatic = true });
-            var model = LocomotiveModels.Build(TrainBuilder.KindOf(i), fleet[i].Name);
+            var model = LocomotiveModels.Build(fleet[i].Kind, fleet[i].DisplayName);
             place.AddChild(model);
             model.Transform.LocalPosition = new Vector3(0f, ShowroomModels.TurntableHeight + 0.1f, 0f);
             model.SetActive(false);

@@ -72,7 +72,7 @@ public sealed class FrontendPathTests
         game.Tap(InputAction.Confirm);
         Assert.True(Shown("Loading"));
         Arrive(TrainSelectionScene.SceneName);
-        Assert.Equal(ShowroomFleet.Locomotives[0].Name, game.Widget<Text>("Train name").Value);
+        Assert.Equal(Fleet.Locomotives[0].DisplayName, game.Widget<Text>("Train name").Value);
         game.Tap(InputAction.Confirm);
 
         Arrive(LevelSelectionScene.SceneName);
@@ -82,7 +82,7 @@ public sealed class FrontendPathTests
         Assert.Equal(1600, keys.GetInt(SavedKeyNames.coins));
 
         // The next levels, by Confirm on the result, until the coins buy locomotive 1.
-        var price = ShowroomFleet.Locomotives[1].Price;
+        var price = Fleet.Locomotives[1].Price;
         for (var next = 1; keys.GetInt(SavedKeyNames.coins) < price; next++)
         {
             Assert.True(next < GamePlayScene.Levels.Count, "the levels never paid " + price + " coins");
@@ -105,7 +105,7 @@ public sealed class FrontendPathTests
         game.Tap(InputAction.Confirm);
         Arrive(TrainSelectionScene.SceneName);
         game.Tap(InputAction.Right);
-        Assert.Equal(ShowroomFleet.Locomotives[1].Name, game.Widget<Text>("Train name").Value);
+        Assert.Equal(Fleet.Locomotives[1].DisplayName, game.Widget<Text>("Train name").Value);
         Assert.True(Shown("Price"));
         var before = keys.GetInt(SavedKeyNames.coins);
         game.Tap(InputAction.Confirm);

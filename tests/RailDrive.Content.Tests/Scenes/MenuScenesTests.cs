@@ -34,16 +34,16 @@ public sealed class MenuScenesTests
             return n;
         }
 
-        Assert.Equal(ShowroomFleet.Locomotives.Count, models.ChildCount - 1);
+        Assert.Equal(Fleet.Locomotives.Count, models.ChildCount - 1);
         Assert.Equal(1, ShownModels());
         game.Tap(InputAction.Left);
-        Assert.Equal(ShowroomFleet.Locomotives[^1].Name, game.Widget<Text>("Train name").Value);
+        Assert.Equal(Fleet.Locomotives[^1].DisplayName, game.Widget<Text>("Train name").Value);
         Assert.Equal(1, ShownModels());
-        Assert.True(models.GetChild(ShowroomFleet.Locomotives.Count).GetChild(1).ActiveSelf);
+        Assert.True(models.GetChild(Fleet.Locomotives.Count).GetChild(1).ActiveSelf);
 
         game.Host.RunFor(3f);
         var camera = game.Find("Showroom camera").GetComponent<SwitchCameraPosition>()!;
-        var place = models.GetChild(ShowroomFleet.Locomotives.Count).Transform.Position;
+        var place = models.GetChild(Fleet.Locomotives.Count).Transform.Position;
         Assert.True(System.Numerics.Vector3.Distance(camera.Transform.Position, place + ShowroomStagePart.CameraOffset) < 0.5f);
         Assert.Empty(game.Errors());
     }
@@ -52,7 +52,7 @@ public sealed class MenuScenesTests
     public void Buying_without_the_coins_opens_the_earn_coins_panel_which_Esc_closes_and_Esc_then_goes_back_to_the_menu()
     {
         var game = new SceneHost();
-        game.Engine.Keys.SetInt(SavedKeyNames.coins, ShowroomFleet.Locomotives[1].Price - 1);
+        game.Engine.Keys.SetInt(SavedKeyNames.coins, Fleet.Locomotives[1].Price - 1);
         game.Load(TrainSelectionScene.SceneName);
 
         game.Tap(InputAction.Right);
