@@ -65,6 +65,12 @@ public sealed class AiTrainObject : LevelObject
             c.OnLine(start.Spot, o.Subject, "start.at", start.LineName, start.At);
         }
 
+        // Every release volume switches on the level's one AI train, so a second start place would release the first train.
+        if (o.Start is { } second && c.First<AiTrainObject>(a => a.Start is not null) is { } first && first != o)
+        {
+            c.Error(second.Spot, o.Subject, "start", $"only one AI train of a level may have a start place, and {first.Subject} has one already ({first.Start!.Spot})");
+        }
+
         if (o.Hold is not { } hold)
         {
             return;
