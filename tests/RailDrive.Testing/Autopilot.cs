@@ -17,7 +17,16 @@ namespace RailDrive.Testing;
 /// </summary>
 public sealed class Autopilot
 {
+    private const float PressWindow = 5.5f;
+    private const float PressMinimum = 15f;
+    private const float SignalSight = 150f;
+    private const float CrossingSight = 400f;
+
     private readonly SceneHost game;
+
+    // Kept from one drive to the next: a junction is pressed for once, or a second press would throw it back.
+    private readonly HashSet<MDJunctionControl> pressed = [];
+    private int turn;
 
     public Autopilot(SceneHost game) => this.game = game;
 
@@ -53,8 +62,6 @@ public sealed class Autopilot
     public double Drive(Func<bool> done, int maxFrames = 20000)
     {
         var start = game.Host.Clock.Time;
-        var turn = 0;
-        var pressed = new HashSet<MDJunctionControl>();
         var finishing = false;
         var holding = false;
         game.Input.Press(InputAction.ThrottleUp);
@@ -67,7 +74,7 @@ public sealed class Autopilot
                 return game.Host.Clock.Time - start;
             }
 
-            if (JunctionToPress(pressed) is { } junction)
+            if (JunctionToPress() is { } junction)
             {
                 pressed.Add(junction);
                 var press = turn < Turns.Count ? Turns[turn] : Planned(junction);
@@ -129,7 +136,7 @@ public sealed class Autopilot
     }
 
     // A press after the flashing: the front reaches the points, and the last car is over them, well inside the 6.5 s window.
-    private MDJunctionControl? JunctionToPress(HashSet<MDJunctionControl> pressed)
+    private MDJunctionControl? JunctionToPress()
     {
         var (position, heading, follower) = Heading();
         var speed = Math.Max(1f, follower.Speed);
@@ -151,11 +158,6 @@ public sealed class Autopilot
 
         return null;
     }
-
-    private const float PressWindow = 5.5f;
-    private const float PressMinimum = 15f;
-    private const float SignalSight = 150f;
-    private const float CrossingSight = 400f;
 
     /// <summary>True while a level crossing ahead on the line is closed, or a signal ahead beside the line shows stop.</summary>
     public bool MustWait()
