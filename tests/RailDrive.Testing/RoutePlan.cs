@@ -5,10 +5,11 @@ using RailDrive.Engine.Input;
 namespace RailDrive.Testing;
 
 /// <summary>
-/// The direction buttons that lead a level's train from the main line to its finish, derived from
-/// the track: the shortest chain of lines from "main" to the line the finish stands on (or the last
-/// placed objective), with the button of every junction whose branch the chain takes. Junctions
-/// not on the list are left as they are, which keeps the train on its line.
+/// The direction buttons that lead a level's train from the main line to its finish: the junctions
+/// the level file's `route` names where it has one, else derived from the track (the shortest chain
+/// of lines from "main" to the line the finish stands on, or the last placed objective), with the
+/// button of every junction whose branch the chain takes. Junctions not on the list are left as
+/// they are, which keeps the train on its line.
 /// </summary>
 public sealed class RoutePlan
 {
@@ -29,6 +30,17 @@ public sealed class RoutePlan
         ArgumentNullException.ThrowIfNull(level);
         var layout = level.Layout;
         var target = TargetLine(level);
+        if (level.Route.Count > 0)
+        {
+            var hinted = new List<(Vector3, InputAction)>();
+            foreach (var id in level.Route)
+            {
+                hinted.Add(Turn(layout, layout.Junction(id)!));
+            }
+
+            return new RoutePlan(hinted, target);
+        }
+
         var cameFrom = new Dictionary<string, TrackConnection?>(StringComparer.Ordinal) { [layout.Main.Name] = null };
         var queue = new Queue<string>();
         queue.Enqueue(layout.Main.Name);
@@ -56,12 +68,15 @@ public sealed class RoutePlan
         {
             if (c.Kind == TrackConnectionKind.Junction)
             {
-                turns.Insert(0, (layout.PoseAt(c.Line, c.Distance).Position, c.Side == TrackSide.Right ? InputAction.Right : InputAction.Left));
+                turns.Insert(0, Turn(layout, c));
             }
         }
 
         return new RoutePlan(turns, target);
     }
+
+    private static (Vector3 At, InputAction Press) Turn(TrackLayout layout, TrackConnection junction) =>
+        (layout.PoseAt(junction.Line, junction.Distance).Position, junction.Side == TrackSide.Right ? InputAction.Right : InputAction.Left);
 
     private static string TargetLine(LevelFile level)
     {

@@ -46,6 +46,9 @@ public sealed class LevelFile
 
     public required IReadOnlyList<OpeningShot> Shots { get; init; }
 
+    /// <summary>The junctions the way to the finish takes, where the file says; empty where the track alone leads there.</summary>
+    public IReadOnlyList<string> Route { get; init; } = [];
+
     /// <summary>The objects of one kind, in file order.</summary>
     public List<T> ObjectsOf<T>()
         where T : LevelObject

@@ -7,7 +7,7 @@ namespace RailDrive.Content.Levels;
 public static class LevelParser
 {
     private static readonly string[] TopKeys =
-        ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "track", "objects", "objectives", "shots"];
+        ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "route", "track", "objects", "objectives", "shots"];
 
     private static readonly string[] ObjectiveKeys = ["text", "line", "at"];
     private static readonly string[] ShotKeys = ["camera", "look", "duration"];
@@ -102,6 +102,7 @@ public static class LevelParser
         var objects = ReadObjects(r, pieces, unread);
         var objectives = ReadObjectives(r);
         var shots = ReadShots(r);
+        var route = ReadRoute(r, errors, layout);
 
         var check = new LevelCheck(errors, names, layout, objects, unread);
         LevelRules.Check(check, r, objects, objectives, shots, new LevelRules.Facts(modes, race, spawn));
@@ -129,8 +130,47 @@ public static class LevelParser
             Objects = objects,
             Objectives = objectives,
             Shots = shots,
+            Route = route,
         };
         return new LevelParseResult(level, errors.List, header);
+    }
+
+    /// <summary>
+    /// The junctions whose branch the way to the finish takes, in order: a hint for the autopilot where
+    /// the track alone does not say (most levels leave it out). Each must be a junction of the track.
+    /// </summary>
+    private static List<string> ReadRoute(FieldReader r, LevelErrors errors, TrackLayout? layout)
+    {
+        var route = new List<string>();
+        if (!r.Has("route"))
+        {
+            return route;
+        }
+
+        if (r.List("route") is not { } list)
+        {
+            r.Error("route", "must be a list of junction ids, like [J1, J2]");
+            return route;
+        }
+
+        foreach (var item in list.Items)
+        {
+            if (item is not ScalarNode { Value.Length: > 0 } id)
+            {
+                errors.Add(item.Spot, "", "route", "must be a junction id");
+                continue;
+            }
+
+            if (layout is not null && layout.Junction(id.Value) is null)
+            {
+                errors.Add(item.Spot, "", "route", $"junction '{id.Value}' is not on the track");
+                continue;
+            }
+
+            route.Add(id.Value);
+        }
+
+        return route;
     }
 
     /// <param name="scene">The scene the file names, or null when it names none (then modes are not matched against it).</param>

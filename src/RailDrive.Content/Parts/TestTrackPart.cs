@@ -1,5 +1,5 @@
+using RailDrive.Content.Levels;
 using RailDrive.Content.Builders;
-using RailDrive.Content.Scenes;
 using RailDrive.Content.Screens;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;

@@ -1,6 +1,6 @@
+using RailDrive.Content.Levels;
 using System.Globalization;
 using RailDrive.Content.Builders;
-using RailDrive.Content.Scenes;
 using RailDrive.Engine;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;

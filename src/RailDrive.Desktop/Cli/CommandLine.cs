@@ -1,11 +1,15 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using RailDrive.Engine.Input;
 
 namespace RailDrive.Desktop.Cli;
 
 /// <summary>
-/// Reads the command line. Values come as "--name value" or "--name=value"; every option may appear
-/// once; anything unknown, missing or malformed is refused with one line that says why.
+/// Reads the command line with System.CommandLine, so it splits and matches as other tools do.
+/// Values come as "--name value", "--name=value" or "--name:value"; every option may appear once;
+/// anything unknown, missing or malformed is refused with one line that says why (the first
+/// problem on the line), in the game's own words.
 /// </summary>
 public static class CommandLine
 {
@@ -24,11 +28,21 @@ public static class CommandLine
           --hold ACTIONS     keep these actions held as if their keys were down, e.g. ThrottleUp,Horn
           --report FILE      write frame times, the start-up time and how far the train went to FILE
           --no-frame-cap     run frames as fast as the machine allows
+          --save-stress      save after every frame and print "flushed N" (for the crash-safety check)
 
         In the game: F11 toggles fullscreen, F12 saves a screenshot to the data folder.
         """;
 
-    private static readonly string[] Known = ["--scene", "--data-dir", "--frames", "--screenshot", "--headless", "--autoplay", "--help", "--hold", "--report", "--no-frame-cap"];
+    private static readonly string[] Flags = ["--headless", "--autoplay", "--no-frame-cap", "--save-stress", "--help"];
+
+    private static readonly string[] Valued = ["--scene", "--data-dir", "--frames", "--screenshot", "--hold", "--report"];
+
+    private static readonly ParserConfiguration Configuration = new()
+    {
+        // "@file" is an argument like any other here, and "-abc" is not three options.
+        ResponseFileTokenReplacer = null,
+        EnablePosixBundling = false,
+    };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames)
     {
@@ -44,84 +58,104 @@ public static class CommandLine
             }
         }
 
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? scene = null, dataDir = null, screenshot = null, report = null;
-        int? frames = null;
-        bool headless = false, autoplay = false, noFrameCap = false;
-        InputAction[] hold = [];
-
-        for (var i = 0; i < args.Count; i++)
+        var command = new RootCommand();
+        command.Options.Clear();
+        command.Directives.Clear();
+        var options = new Dictionary<string, Option>(StringComparer.Ordinal);
+        foreach (var name in Flags)
         {
-            var arg = args[i];
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                return CommandLineResult.Fail("Unexpected argument '" + arg + "'; options start with --.");
-            }
+            options[name] = new Option<bool>(name) { Arity = ArgumentArity.Zero };
+        }
 
-            var name = arg;
-            string? inlineValue = null;
-            var eq = arg.IndexOf('=', StringComparison.Ordinal);
-            if (eq > 0)
-            {
-                name = arg[..eq];
-                inlineValue = arg[(eq + 1)..];
-            }
+        foreach (var name in Valued)
+        {
+            options[name] = new Option<string>(name);
+        }
 
-            if (Array.IndexOf(Known, name) < 0)
-            {
-                return CommandLineResult.Fail("Unknown option '" + name + "'.");
-            }
+        foreach (var option in options.Values)
+        {
+            command.Options.Add(option);
+        }
 
-            if (!seen.Add(name))
-            {
-                return CommandLineResult.Fail("The option " + name + " is given more than once.");
-            }
+        var list = args as string[] ?? [.. args];
+        var parsed = command.Parse(list, Configuration);
 
-            if (name is "--headless" or "--autoplay" or "--no-frame-cap")
+        // Each problem is found with the place it starts at; the first one on the line is told.
+        var problems = new List<(int At, string Message)>();
+        foreach (var token in parsed.Tokens)
+        {
+            if (token.Type == TokenType.Directive)
             {
-                if (inlineValue is not null)
-                {
-                    return CommandLineResult.Fail("The option " + name + " takes no value.");
-                }
-
-                headless |= name == "--headless";
-                autoplay |= name == "--autoplay";
-                noFrameCap |= name == "--no-frame-cap";
-                continue;
-            }
-
-            var value = inlineValue;
-            if (value is null)
-            {
-                // A following option is a forgotten value, not a value that starts with "--".
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    return CommandLineResult.Fail("The option " + name + " needs " + ValueName(name) + ".");
-                }
-
-                value = args[++i];
-            }
-
-            if (string.IsNullOrWhiteSpace(value))
-            {
-                return CommandLineResult.Fail("The option " + name + " needs " + ValueName(name) + ", not an empty text.");
-            }
-
-            var error = name switch
-            {
-                "--scene" => ReadScene(value, sceneNames, out scene),
-                "--data-dir" => ReadPath(value, "--data-dir", out dataDir),
-                "--frames" => ReadFrames(value, out frames),
-                "--hold" => ReadActions(value, out hold),
-                "--report" => ReadOutputFile(value, "--report", null, out report),
-                _ => ReadOutputFile(value, "--screenshot", ".png", out screenshot),
-            };
-            if (error is not null)
-            {
-                return CommandLineResult.Fail(error);
+                problems.Add((Array.IndexOf(list, token.Value), "Unexpected argument '" + token.Value + "'; options start with --."));
             }
         }
 
+        for (var i = 0; i < list.Length; i++)
+        {
+            var eq = list[i].IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0 && Array.IndexOf(Flags, list[i][..eq]) >= 0)
+            {
+                problems.Add((i, "The option " + list[i][..eq] + " takes no value."));
+            }
+        }
+
+        foreach (var token in parsed.UnmatchedTokens)
+        {
+            var at = Array.IndexOf(list, token);
+            if (at < 0)
+            {
+                continue; // the value of a flag written "--flag=value", told above
+            }
+
+            problems.Add((at, token.StartsWith("--", StringComparison.Ordinal)
+                ? "Unknown option '" + (token.IndexOf('=', StringComparison.Ordinal) is > 0 and var eq ? token[..eq] : token) + "'."
+                : "Unexpected argument '" + token + "'; options start with --."));
+        }
+
+        string? scene = null, dataDir = null, screenshot = null, report = null;
+        int? frames = null;
+        InputAction[] hold = [];
+        foreach (var (name, option) in options)
+        {
+            if (parsed.GetResult(option) is not { Implicit: false } result || result.IdentifierTokenCount == 0)
+            {
+                continue;
+            }
+
+            var at = FirstUse(list, name);
+            if (result.IdentifierTokenCount > 1)
+            {
+                problems.Add((NextUse(list, name, at), "The option " + name + " is given more than once."));
+                continue;
+            }
+
+            if (Array.IndexOf(Flags, name) >= 0)
+            {
+                continue;
+            }
+
+            var error = ReadValue(name, list, at, result, sceneNames, ref scene, ref dataDir, ref frames, ref hold, ref report, ref screenshot);
+            if (error is not null)
+            {
+                problems.Add((at, error));
+            }
+        }
+
+        if (problems.Count > 0)
+        {
+            var first = problems[0];
+            foreach (var p in problems)
+            {
+                if (p.At >= 0 && (first.At < 0 || p.At < first.At))
+                {
+                    first = p;
+                }
+            }
+
+            return CommandLineResult.Fail(first.Message);
+        }
+
+        var headless = Given(parsed, options["--headless"]);
         if (headless && screenshot is not null)
         {
             return CommandLineResult.Fail("The option --screenshot needs a window; it cannot be used with --headless.");
@@ -134,11 +168,70 @@ public static class CommandLine
             Frames = frames,
             Screenshot = screenshot,
             Headless = headless,
-            Autoplay = autoplay,
+            Autoplay = Given(parsed, options["--autoplay"]),
             Hold = hold,
             Report = report,
-            NoFrameCap = noFrameCap,
+            NoFrameCap = Given(parsed, options["--no-frame-cap"]),
+            SaveStress = Given(parsed, options["--save-stress"]),
         });
+    }
+
+    private static bool Given(ParseResult parsed, Option option) => parsed.GetResult(option) is { Implicit: false, IdentifierTokenCount: > 0 };
+
+    private static int FirstUse(string[] args, string name) => NextUse(args, name, -1);
+
+    private static int NextUse(string[] args, string name, int after)
+    {
+        for (var i = after + 1; i < args.Length; i++)
+        {
+            if (args[i] == name || args[i].StartsWith(name + "=", StringComparison.Ordinal) || args[i].StartsWith(name + ":", StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return after;
+    }
+
+    private static string? ReadValue(string name, string[] args, int at, OptionResult result, IReadOnlyList<string> sceneNames,
+        ref string? scene, ref string? dataDir, ref int? frames, ref InputAction[] hold, ref string? report, ref string? screenshot)
+    {
+        // "--name=" is an empty value, not a missing one.
+        var writtenEmpty = at >= 0 && (args[at] == name + "=" || args[at] == name + ":");
+        if (result.Tokens.Count == 0 && !writtenEmpty)
+        {
+            return "The option " + name + " needs " + ValueName(name) + ".";
+        }
+
+        var value = result.Tokens.Count == 0 ? string.Empty : result.Tokens[0].Value;
+
+        // A following option is a forgotten value, not a value that starts with "--".
+        var inline = at >= 0 && args[at].Length > name.Length;
+        if (!inline && value.StartsWith("--", StringComparison.Ordinal))
+        {
+            return "The option " + name + " needs " + ValueName(name) + ".";
+        }
+
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            return "The option " + name + " needs " + ValueName(name) + ", not an empty text.";
+        }
+
+        switch (name)
+        {
+            case "--scene":
+                return ReadScene(value, sceneNames, out scene);
+            case "--data-dir":
+                return ReadPath(value, "--data-dir", out dataDir);
+            case "--frames":
+                return ReadFrames(value, out frames);
+            case "--hold":
+                return ReadActions(value, out hold);
+            case "--report":
+                return ReadOutputFile(value, "--report", null, out report);
+            default:
+                return ReadOutputFile(value, "--screenshot", ".png", out screenshot);
+        }
     }
 
     private static string ValueName(string option) => option switch

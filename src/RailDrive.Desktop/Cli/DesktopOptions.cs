@@ -29,4 +29,7 @@ public sealed record DesktopOptions
 
     /// <summary>Frames run as fast as they can, with no cap and no pacing.</summary>
     public bool NoFrameCap { get; init; }
+
+    /// <summary>A test option: save after every frame and report each write that reached the disk.</summary>
+    public bool SaveStress { get; init; }
 }

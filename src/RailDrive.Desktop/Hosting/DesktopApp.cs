@@ -15,6 +15,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
+using RailDrive.Game.Frontend;
 using RailDrive.Game.Services;
 using Vantor_Plugin.GameManager;
 
@@ -22,9 +23,10 @@ namespace RailDrive.Desktop.Hosting;
 
 /// <summary>
 /// The program from command line to exit code: 0 after a normal run or --help, 2 for a bad command
-/// line, 1 when the game could not run or stopped on an error. Whatever happens the saved keys are
-/// flushed and the window and sound device are closed; the player sees a short message, the log
-/// file the details.
+/// line or a data folder that another game holds, 1 when the game could not run, stopped on an
+/// error or could not save the progress at the end. Whatever happens the saved keys are flushed
+/// and the window and sound device are closed; the player sees a short message, the log file the
+/// details.
 /// </summary>
 public static class DesktopApp
 {
@@ -83,6 +85,14 @@ public static class DesktopApp
             return options.DataDir is null ? Failure : UsageError;
         }
 
+        // Taken before anything in the folder is touched: a second game must not even rotate the log.
+        using var folderLock = DataFolderLock.TryAcquire(folder, out var lockError);
+        if (folderLock is null)
+        {
+            error.WriteLine("RailDrive: " + lockError);
+            return UsageError;
+        }
+
         var log = new EngineLog();
         using var logFile = LogFile.Open(folder, out var logError);
         if (logFile is null)
@@ -93,6 +103,11 @@ public static class DesktopApp
         {
             logFile.WriteLine("RailDrive started " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + ", data folder " + folder);
             logFile.Attach(log);
+        }
+
+        if (lockError is not null)
+        {
+            log.Warning(lockError);
         }
 
         return RunGame(options, folder, log, logFile, error, buildList);
@@ -122,6 +137,7 @@ public static class DesktopApp
 
             engine.Services.Set(new ApplicationIdentity(ApplicationId));
             Vantor_GameManager.Attach(engine);
+            SaveNotice.Of(engine);
 
             foreach (var factory in buildList(options.Autoplay))
             {
@@ -186,6 +202,7 @@ public static class DesktopApp
                 FinalScreenshot = options.Screenshot,
                 FocusPause = focusPause,
                 Recorder = recorder,
+                SaveStress = options.SaveStress ? new SaveStress(engine, Console.Out) : null,
             };
             HandleStopSignals(host, signals);
 
@@ -212,7 +229,7 @@ public static class DesktopApp
                 }
             }
 
-            return code;
+            return FinalSave(engine, log, error) ? code : Failure;
         }
         catch (Exception e)
         {
@@ -237,9 +254,24 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>The last write of the run; a failure is said on the console too, since the window is gone.</summary>
+    private static bool FinalSave(GameEngine engine, EngineLog log, TextWriter error)
+    {
+        engine.Shutdown();
+        if (engine.Keys.SaveError is not { } reason)
+        {
+            return true;
+        }
+
+        log.Error("Progress could not be saved at exit: " + reason);
+        error.WriteLine("RailDrive: " + SaveNotice.Prefix + reason + ". The last changes are lost.");
+        return false;
+    }
+
     private static void HandleStopSignals(DesktopHost host, List<PosixSignalRegistration> registrations)
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        // A closed terminal (SIGHUP) and Ctrl+\ (SIGQUIT) end the game as Ctrl+C and SIGTERM do.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
         {
             try
             {

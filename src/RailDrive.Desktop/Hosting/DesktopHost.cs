@@ -53,6 +53,9 @@ public sealed class DesktopHost
     /// <summary>Notes frame times and the train's travel for a run report.</summary>
     public RunRecorder? Recorder { get; init; }
 
+    /// <summary>Saves after every frame and says so on the console; only for the crash-safety check.</summary>
+    public SaveStress? SaveStress { get; init; }
+
     /// <summary>Why the final screenshot was not written; null when it was or none was asked for.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -94,6 +97,7 @@ public sealed class DesktopHost
             }
 
             Recorder?.FrameEnded();
+            SaveStress?.FrameEnded();
         }
 
         // Ended early (window closed, game quit) or with no frames: the picture is still owed.

@@ -30,9 +30,17 @@ public sealed class LogFile : IDisposable
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path))
+            // Keeping the previous run's log is a courtesy: when it cannot be moved the new log
+            // simply replaces it.
+            try
             {
-                File.Move(path, path + ".1", overwrite: true);
+                if (File.Exists(path))
+                {
+                    File.Move(path, path + ".1", overwrite: true);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
             }
 
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);

@@ -43,6 +43,12 @@ public sealed class SavedKeys
     /// <summary>True while some change has not reached the disk.</summary>
     public bool HasUnsavedChanges => dirty;
 
+    /// <summary>
+    /// Why the last write failed, in a few words for the player ("the disk is full"); null once a
+    /// write succeeds. The same text object stays while the reason does, so a frame can compare it cheaply.
+    /// </summary>
+    public string? SaveError { get; private set; }
+
     public static SavedKeys InMemory(EngineLog log) => new(log, null);
 
     /// <summary>Opens the store in <paramref name="folder"/> (the user's data folder).</summary>
@@ -52,6 +58,10 @@ public sealed class SavedKeys
 
     public static SavedKeys OpenFile(string path, EngineLog log, Func<DateTime> localNow) =>
         new(log, new SavedKeysFile(path, localNow));
+
+    /// <summary>A store whose temp files are opened by <paramref name="createTemp"/>: tests play a full or read-only disk with it.</summary>
+    internal static SavedKeys OpenFile(string path, EngineLog log, Func<DateTime> localNow, Func<string, Stream> createTemp) =>
+        new(log, new SavedKeysFile(path, localNow, createTemp));
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == SavedValueKind.Int ? v.IntValue : defaultValue;
@@ -177,16 +187,30 @@ public sealed class SavedKeys
         {
             file.Write(values);
             dirty = false;
+            if (failing)
+            {
+                log.Info("Saved keys written to '" + file.Path + "' again");
+            }
+
             failing = false;
+            SaveError = null;
         }
         catch (Exception e)
         {
+            var reason = SaveFailure.Describe(e, file.Folder);
+
             // One line per run of failures: a read-only folder must not fill the log every second.
             if (!failing)
             {
-                failing = true;
                 log.Error("Saved keys could not be written to '" + file.Path + "' (" + e.Message + "); the values are kept and written at the next flush");
             }
+
+            if (!string.Equals(reason, SaveError, StringComparison.Ordinal))
+            {
+                SaveError = reason;
+            }
+
+            failing = true;
         }
     }
 }

@@ -1,34 +1,40 @@
-using System.Buffers;
-using System.Globalization;
-using System.Text.Json;
-
 namespace RailDrive.Engine.Saving;
 
 /// <summary>
-/// The file behind the saved keys. A write goes to a temp file in the same folder, is flushed to
-/// disk and then renamed over the old file, so a crash leaves either the old file or the new one.
+/// The file behind the saved keys. A write goes to a temp file of its own name in the same folder,
+/// is flushed to disk and then renamed over the old file, and the folder is synced, so a crash or a
+/// power cut leaves either the old file or the new one.
 /// </summary>
 internal sealed class SavedKeysFile
 {
     /// <summary>Far above any real store; a bigger file is not ours and is not read into memory.</summary>
-    private const long MaximumSize = 16 * 1024 * 1024;
+    internal const int MaximumSize = 16 * 1024 * 1024;
 
     private readonly Func<DateTime> localNow;
-    private readonly ArrayBufferWriter<byte> buffer = new(4096);
-    private readonly Utf8JsonWriter writer;
+    private readonly Func<string, Stream> createTemp;
+    private readonly System.Buffers.ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly System.Text.Json.Utf8JsonWriter writer;
+    private readonly string tempPrefix;
+    private int writes;
 
-    public SavedKeysFile(string path, Func<DateTime> localNow)
+    /// <param name="createTemp">Opens a new temp file for writing; tests swap it to play a failing disk.</param>
+    public SavedKeysFile(string path, Func<DateTime> localNow, Func<string, Stream>? createTemp = null)
     {
         Path = System.IO.Path.GetFullPath(path);
-        TempPath = Path + ".tmp";
         Folder = System.IO.Path.GetDirectoryName(Path) ?? ".";
         this.localNow = localNow;
+        this.createTemp = createTemp ?? CreateTempFile;
         writer = SavedKeysFormat.CreateWriter(buffer);
+
+        // Two writers on one folder (two games, or a game and a copy tool) never share a temp file.
+        tempPrefix = Path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" +
+                     Random.Shared.Next().ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + "-";
     }
 
     public string Path { get; }
 
-    public string TempPath { get; }
+    /// <summary>The name older builds wrote through; a leftover is removed at start like any torn temp.</summary>
+    public string LegacyTempPath => Path + ".tmp";
 
     public string Folder { get; }
 
@@ -40,35 +46,16 @@ internal sealed class SavedKeysFile
     {
         error = null;
         into.Clear();
-        RemoveTornTemp();
+        RemoveTornTemps();
 
-        string reason;
-        try
+        var state = DataFile.Read(Path, MaximumSize, out var bytes, out var reason);
+        if (state == DataFileState.Missing || (state == DataFileState.Read && SavedKeysFormat.TryDecode(bytes, into, out reason)))
         {
-            if (Directory.Exists(Path))
-            {
-                reason = "it is a folder";
-            }
-            else if (!File.Exists(Path))
-            {
-                return;
-            }
-            else if (new FileInfo(Path).Length is var length && length > MaximumSize)
-            {
-                reason = "the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes long";
-            }
-            else if (SavedKeysFormat.TryDecode(File.ReadAllBytes(Path), into, out reason))
-            {
-                return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "it could not be read: " + e.Message;
+            return;
         }
 
         into.Clear();
-        error = "Saved keys file '" + Path + "' is unusable (" + reason + "); " + KeepAside() + "; starting from defaults";
+        error = "Saved keys file '" + Path + "' is unusable (" + reason + "); " + DataFile.KeepAside(Path, localNow) + "; starting from defaults";
     }
 
     /// <summary>Writes every value; throws on an I/O fault, leaving the old file as it was.</summary>
@@ -78,30 +65,50 @@ internal sealed class SavedKeysFile
         writer.Reset(buffer);
         SavedKeysFormat.Encode(values, writer);
 
+        var temp = tempPrefix + (writes++).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
         try
         {
             // The folder may have been removed while the game runs.
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            using (var stream = createTemp(temp))
             {
                 stream.Write(buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
             }
 
-            File.Move(TempPath, Path, overwrite: true);
+            File.Move(temp, Path, overwrite: true);
         }
         catch
         {
-            TryDelete(TempPath);
+            TryDelete(temp);
             throw;
         }
+
+        // The rename is only durable once the folder's entry is on disk; where that cannot be asked
+        // for, the file system's own ordering is all there is.
+        UnixFiles.SyncFolder(Folder);
     }
+
+    private static Stream CreateTempFile(string path) =>
+        new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
 
     private static void TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path))
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            {
+                // Only a temp name of ours gets here: whatever is inside was never a saved file.
+                Directory.Delete(path, recursive: true);
+            }
+            else
             {
                 File.Delete(path);
             }
@@ -113,41 +120,19 @@ internal sealed class SavedKeysFile
     }
 
     /// <summary>A temp file is only ever half of an interrupted write: the real file is the truth.</summary>
-    private void RemoveTornTemp() => TryDelete(TempPath);
-
-    private string KeepAside()
+    private void RemoveTornTemps()
     {
-        var stamp = localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = Path + ".bad-" + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = Path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
+        TryDelete(LegacyTempPath);
         try
         {
-            if (Directory.Exists(Path))
+            var name = System.IO.Path.GetFileName(Path);
+            foreach (var entry in Directory.EnumerateFileSystemEntries(Folder, name + ".*.tmp"))
             {
-                Directory.Move(Path, aside);
+                TryDelete(entry);
             }
-            else
-            {
-                File.Move(Path, aside);
-            }
-
-            return "kept it as '" + aside + "'";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Copy(Path, aside);
-                return "copied it to '" + aside + "'";
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-                return "it could not be kept aside (" + e.Message + ")";
-            }
         }
     }
 }

@@ -1,7 +1,9 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace RailDrive.Engine.Saving;
 
@@ -104,6 +106,14 @@ internal static class SavedKeysFormat
             return false;
         }
 
+        // The JSON reader checks its own syntax but leaves text to be decoded later, where a bad
+        // byte or an escaped half of a surrogate pair would throw something else.
+        if (!Utf8.IsValid(span))
+        {
+            reason = "the file is not UTF-8 text (a bad byte at offset " + FirstBadByte(span).ToString(CultureInfo.InvariantCulture) + ")";
+            return false;
+        }
+
         JsonDocument document;
         try
         {
@@ -117,14 +127,38 @@ internal static class SavedKeysFormat
 
         using (document)
         {
-            if (Read(document.RootElement, into, out reason))
+            try
             {
-                return true;
+                if (Read(document.RootElement, into, out reason))
+                {
+                    return true;
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                reason = "the file holds text that is not valid Unicode (an escaped half of a surrogate pair)";
             }
         }
 
         into.Clear();
         return false;
+    }
+
+    private static int FirstBadByte(ReadOnlySpan<byte> span)
+    {
+        var offset = 0;
+        while (offset < span.Length)
+        {
+            var status = Rune.DecodeFromUtf8(span[offset..], out _, out var consumed);
+            if (status != OperationStatus.Done)
+            {
+                return offset;
+            }
+
+            offset += consumed;
+        }
+
+        return offset;
     }
 
     private static bool Read(JsonElement root, Dictionary<string, SavedValue> into, out string reason)

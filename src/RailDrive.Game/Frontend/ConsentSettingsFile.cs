@@ -1,7 +1,8 @@
-using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using RailDrive.Engine;
 using RailDrive.Engine.Device;
+using RailDrive.Engine.Saving;
 
 namespace RailDrive.Game.Frontend;
 
@@ -14,43 +15,36 @@ namespace RailDrive.Game.Frontend;
 /// </summary>
 internal static class ConsentSettingsFile
 {
-    private const long MaximumSize = 64 * 1024;
+    private const int MaximumSize = 64 * 1024;
 
     public static ConsentSettings Load(string folder, EngineLog log, Func<DateTime> localNow)
     {
         var path = Path.GetFullPath(Path.Combine(folder, ConsentSettings.FileName));
-        string reason;
-        try
+        var state = DataFile.Read(path, MaximumSize, out var bytes, out var reason);
+        if (state == DataFileState.Missing)
         {
-            if (Directory.Exists(path))
+            var defaults = new ConsentSettings();
+            TryWrite(path, defaults, log);
+            return defaults;
+        }
+
+        if (state == DataFileState.Read)
+        {
+            try
             {
-                reason = "it is a folder";
-            }
-            else if (!File.Exists(path))
-            {
-                var defaults = new ConsentSettings();
-                TryWrite(path, defaults, log);
-                return defaults;
-            }
-            else if (new FileInfo(path).Length is var length && length > MaximumSize)
-            {
-                reason = "the file is " + length.ToString(CultureInfo.InvariantCulture) + " bytes long";
-            }
-            else
-            {
-                var read = Parse(File.ReadAllBytes(path), path, log, out reason);
-                if (read is not null)
+                if (Parse(bytes, path, log, out reason) is { } read)
                 {
                     return read;
                 }
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "it could not be read: " + e.Message;
+            catch (InvalidOperationException)
+            {
+                // An escaped half of a surrogate pair, found when a value or name is turned into text.
+                reason = "the file holds text that is not valid Unicode";
+            }
         }
 
-        log.Error("Consent settings file '" + path + "' is unusable (" + reason + "); " + KeepAside(path, localNow) + "; using the default publisher hosts");
+        log.Error("Consent settings file '" + path + "' is unusable (" + reason + "); " + DataFile.KeepAside(path, localNow) + "; using the default publisher hosts");
         var fresh = new ConsentSettings();
         TryWrite(path, fresh, log);
         return fresh;
@@ -59,6 +53,13 @@ internal static class ConsentSettingsFile
     /// <summary>The settings the bytes hold, field by field; null (and the reason) when they are no JSON object.</summary>
     internal static ConsentSettings? Parse(byte[] bytes, string path, EngineLog log, out string reason)
     {
+        // Text the JSON reader lets through but cannot turn into strings makes the file unusable too.
+        if (!Utf8.IsValid(bytes))
+        {
+            reason = "the file is not UTF-8 text";
+            return null;
+        }
+
         JsonDocument document;
         try
         {
@@ -132,62 +133,9 @@ internal static class ConsentSettingsFile
 
     private static void TryWrite(string path, ConsentSettings settings, EngineLog log)
     {
-        var temp = path + ".tmp";
-        try
+        if (DataFile.WriteWhole(path, [.. Encode(settings), (byte)'\n']) is { } failure)
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encode(settings));
-                stream.Write("\n"u8);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            log.Error("Consent settings could not be written to '" + path + "' (" + e.Message + "); the defaults are used for this run");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Never read; the next write replaces it.
-        }
-    }
-
-    private static string KeepAside(string path, Func<DateTime> localNow)
-    {
-        var stamp = localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + ".bad-" + stamp;
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
-            }
-
-            return "kept it as '" + aside + "'";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it could not be kept aside (" + e.Message + ")";
+            log.Error("Consent settings could not be written to '" + path + "' (" + failure + "); the defaults are used for this run");
         }
     }
 }

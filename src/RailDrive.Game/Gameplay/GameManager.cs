@@ -75,6 +75,12 @@ public sealed class GameManager : Component
     public void SetLevelData()
     {
         var mode = Keys.GetInt(SavedKeyNames.Mode);
+        if (ModeProblem(mode) is { } wrongMode)
+        {
+            Unavailable(wrongMode);
+            return;
+        }
+
         if (activePlayer is null)
         {
             Unavailable(mode == FreeRoamMode
@@ -522,6 +528,22 @@ public sealed class GameManager : Component
         }
 
         Clock.TimeScale = 1f;
+    }
+
+    /// <summary>
+    /// Why the saved mode cannot be played here, or null: a number that is no mode of the game, or a
+    /// mode whose levels belong to the other gameplay scene (its trains would run the wrong way).
+    /// </summary>
+    private string? ModeProblem(int mode)
+    {
+        if (mode is < 0 or > 4)
+        {
+            return "Mode " + mode.ToString(CultureInfo.InvariantCulture) + " is not a mode of this game. Back to the main menu.";
+        }
+
+        var scene = Object.Scene?.Name;
+        var wrongScene = (scene == SceneNames.GamePlay && mode != 0) || (scene == SceneNames.City && mode == 0);
+        return wrongScene ? "This mode is not played in this scene. Back to the main menu." : null;
     }
 
     /// <summary>The scene cannot play what the saved keys ask for: tell the player and go back to the menu.</summary>

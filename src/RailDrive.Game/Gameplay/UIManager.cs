@@ -218,9 +218,10 @@ public sealed class UIManager : Component
     public void UpdateStats()
     {
         var levelNo = GameManager.instance?.levelNo ?? 0;
-        var reward = (1000 * levelNo) + 1000;
+        // Sums stop at the top of the range instead of wrapping to a negative balance.
+        var reward = (int)Math.Clamp((1000L * levelNo) + 1000, int.MinValue, int.MaxValue);
         RewardText?.SetNumber(reward);
-        Keys.SetInt(SavedKeyNames.coins, Keys.GetInt(SavedKeyNames.coins) + reward);
+        Keys.SetInt(SavedKeyNames.coins, (int)Math.Clamp((long)Keys.GetInt(SavedKeyNames.coins) + reward, int.MinValue, int.MaxValue));
     }
 
     public void UnlockLevel()

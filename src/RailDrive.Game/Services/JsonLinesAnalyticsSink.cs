@@ -45,8 +45,19 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             }
 
             buffer.Write("\n"u8);
-            using (var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read))
+            using (var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
             {
+                // A line cut short by a crash or a hand edit is ended first, so this one stays a line of its own.
+                if (stream.Length > 0)
+                {
+                    stream.Seek(-1, SeekOrigin.End);
+                    if (stream.ReadByte() != '\n')
+                    {
+                        stream.WriteByte((byte)'\n');
+                    }
+                }
+
+                stream.Seek(0, SeekOrigin.End);
                 stream.Write(buffer.WrittenSpan);
             }
 

@@ -17,10 +17,14 @@ public sealed class ManageTimeScale : Component
         StartRoutine(RestoreTime());
     }
 
-    // Real time, so the effect ends on schedule even if the game is paused meanwhile.
+    // Real time, so the effect ends on schedule even if the game is paused meanwhile; a paused
+    // game stays paused, and its resume brings normal time.
     private IEnumerator RestoreTime()
     {
         yield return Wait.RealSeconds(3f);
-        Clock.TimeScale = 1f;
+        if (Clock.TimeScale > 0f)
+        {
+            Clock.TimeScale = 1f;
+        }
     }
 }

@@ -15,10 +15,15 @@ public sealed class ManageTimeScaleBrake : Component
         StartRoutine(RestoreTime());
     }
 
+    // A paused game stays paused; its resume brings normal time.
     private IEnumerator RestoreTime()
     {
         yield return Wait.RealSeconds(3f);
-        Clock.TimeScale = 1f;
+        if (Clock.TimeScale > 0f)
+        {
+            Clock.TimeScale = 1f;
+        }
+
         Object.SetActive(false);
     }
 }

@@ -6,7 +6,7 @@ namespace RailDrive.Game.Train;
 
 /// <summary>
 /// A stop notice: shows the signal display for 3 real seconds when the player's train comes by,
-/// then switches itself off and restores normal time, ending any slow motion still running.
+/// then switches itself off and ends any slow motion still running; a paused game stays paused.
 /// </summary>
 public sealed class ShowBrakeUI : Component
 {
@@ -25,12 +25,16 @@ public sealed class ShowBrakeUI : Component
         StartRoutine(HideSignals());
     }
 
-    // Real time: the notice ends on schedule even while the game is paused.
+    // Real time: the notice ends on schedule even while the game is paused. It ends slow motion,
+    // but a paused or finished game (time stopped) stays stopped: only its dialog lets time run again.
     private IEnumerator HideSignals()
     {
         yield return Wait.RealSeconds(3f);
         Siganals?.SetActive(false);
         Object.SetActive(false);
-        Clock.TimeScale = 1f;
+        if (Clock.TimeScale > 0f)
+        {
+            Clock.TimeScale = 1f;
+        }
     }
 }

@@ -55,6 +55,10 @@ public sealed class LevelErrorTests
         { "unknown side", LevelText.Level("  - station: { at: 100, side: rigth } # <"), "side", "unknown value 'rigth' (did you mean 'right'?)" },
         { "far-off kind lists the known ones", LevelText.Level("  - teapot: { at: 100 } # <"), "objects", "unknown kind 'teapot'; known: signal, crossing," },
 
+        // The autopilot's route hint names junctions of the track.
+        { "route through a junction the track lacks", LevelText.WithHeader("route", "route: [J9] # <"), "route", "junction 'J9' is not on the track" },
+        { "route that is not a list", LevelText.WithHeader("route", "route: J1 # <"), "route", "must be a list of junction ids" },
+
         // Wrong types.
         { "text for a number", LevelText.WithHeader("time", "time: soon # <"), "time", "expected a number, got 'soon'" },
         { "quoted number", LevelText.WithHeader("time", "time: \"120\" # <"), "time", "expected a number, got '120'" },

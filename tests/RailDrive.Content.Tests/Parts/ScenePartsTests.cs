@@ -129,6 +129,21 @@ public sealed class ScenePartsTests
         Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 900) >= 0, "the menu never came");
     }
 
+    // Saved mode, scene: a mode that is no mode, or one played in the other scene, goes back to the menu.
+    [Theory]
+    [InlineData(7, "GamePlay", "Mode 7 is not a mode of this game. Back to the main menu.")]
+    [InlineData(-1, "City", "Mode -1 is not a mode of this game. Back to the main menu.")]
+    [InlineData(1, "GamePlay", "This mode is not played in this scene. Back to the main menu.")]
+    [InlineData(0, "City", "This mode is not played in this scene. Back to the main menu.")]
+    public void AModeTheSceneCannotPlayGoesBackToTheMenuWithAMessage(int mode, string scene, string message)
+    {
+        var game = new SceneHost(mode, 0);
+        game.Load(scene);
+
+        Assert.Equal(message, UIManager.instance!.MessageText!.Value);
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 900) >= 0, "the menu never came");
+    }
+
     [Fact]
     public void LeavingAGameplaySceneClearsItsSingletons()
     {

@@ -47,6 +47,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(Parse().Options!.Hold);
     }
 
+    [Theory]
+    [InlineData("--scene:MainMenu", "--frames:5")]
+    [InlineData("--scene=MainMenu", "--frames=5")]
+    [InlineData("--frames", "5", "--scene", "MainMenu")]
+    public void Values_are_read_in_the_usual_spellings_of_other_tools(params string[] args)
+    {
+        Assert.Equal(new DesktopOptions { Scene = "MainMenu", Frames = 5 }, Parse(args).Options);
+    }
+
+    [Fact]
+    public void The_save_stress_test_option_is_read()
+    {
+        Assert.True(Parse("--headless", "--save-stress").Options is { Headless: true, SaveStress: true });
+        Assert.False(Parse("--headless").Options!.SaveStress);
+    }
+
     [Fact]
     public void Relative_paths_become_full_paths()
     {
@@ -61,6 +77,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("-h")]
     [InlineData("--frames", "oops", "--help")]
     [InlineData("--bogus", "--help")]
+    [InlineData("-?")]
+    [InlineData("--scene", "--help")]
     public void Help_wins_over_everything_else(params string[] args)
     {
         var result = Parse(args);
@@ -102,6 +120,18 @@ public sealed class CommandLineTests : IDisposable
         { ["--hold", "Brake,"], "The option --hold does not know the action ''; the actions are: " + Actions + "." },
         { ["--report"], "The option --report needs a file name." },
         { ["--no-frame-cap=yes"], "The option --no-frame-cap takes no value." },
+        { ["--help=shot.png", "--frames", "30"], "The option --help takes no value." },
+        { ["--help="], "The option --help takes no value." },
+        { ["--fly=3"], "Unknown option '--fly'." },
+        { ["--frames", "30", "--fly"], "Unknown option '--fly'." },
+        { ["--fly", "--frames", "ten"], "Unknown option '--fly'." },
+        { ["--frames", "ten", "--fly"], "The option --frames needs a whole number of frames from 0 to 2147483647, not 'ten'." },
+        { ["@args.txt"], "Unexpected argument '@args.txt'; options start with --." },
+        { ["[diagram]", "--headless"], "Unexpected argument '[diagram]'; options start with --." },
+        { ["--scene", "Splash", "GamePlay"], "Unexpected argument 'GamePlay'; options start with --." },
+        { ["--save-stress=1"], "The option --save-stress takes no value." },
+        { ["--scene:"], "The option --scene needs a scene name, not an empty text." },
+        { ["--scene", ""], "The option --scene needs a scene name, not an empty text." },
     };
 
     private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm";

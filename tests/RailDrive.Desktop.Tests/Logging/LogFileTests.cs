@@ -42,6 +42,21 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_previous_log_that_cannot_be_moved_aside_is_replaced_and_the_run_still_logs()
+    {
+        File.WriteAllText(temp.File(LogFile.FileName), "last run\n");
+        Directory.CreateDirectory(Path.Combine(temp.File(LogFile.FileName + ".1"), "in the way"));
+
+        using (var file = LogFile.Open(temp.Path, out var error)!)
+        {
+            Assert.Null(error);
+            file.WriteLine("this run");
+        }
+
+        Assert.Equal(["this run"], File.ReadAllLines(temp.File(LogFile.FileName)));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_hold_the_log_gives_a_reason_instead_of_throwing()
     {
         Directory.CreateDirectory(temp.File(LogFile.FileName));

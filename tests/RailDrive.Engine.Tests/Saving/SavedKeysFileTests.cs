@@ -201,9 +201,27 @@ public sealed class SavedKeysFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void An_unusable_file_is_kept_aside_and_the_game_starts_from_defaults(string why, string content)
+    public void An_unusable_file_is_kept_aside_and_the_game_starts_from_defaults(string why, string content) =>
+        BadBytesAreKeptAside(why, Encoding.UTF8.GetBytes(content));
+
+    public static TheoryData<string, byte[]> BadlyEncodedFiles => new()
     {
-        var bytes = Encoding.UTF8.GetBytes(content);
+        { "a Latin-1 byte in a text", Bytes("{\"version\":1,\"strings\":{\"city\":\"Z"u8, [0xFC], "rich\"}}"u8) },
+        { "a bad byte in a key name", Bytes("{\"version\":1,\"ints\":{\"co"u8, [0xFF], "ins\":5}}"u8) },
+        { "an escaped lone surrogate in a text", "{\"version\":1,\"strings\":{\"name\":\"\\ud800\"}}"u8.ToArray() },
+        { "an escaped lone surrogate in a key", "{\"version\":1,\"ints\":{\"\\udc00coins\":5}}"u8.ToArray() },
+        { "an overlong UTF-8 sequence", Bytes("{\"version\":1,\"strings\":{\"slash\":\""u8, [0xC0, 0xAF], "\"}}"u8) },
+        { "a cut-off UTF-8 sequence at the end", Bytes("{\"version\":1}"u8, [0xE2, 0x82]) },
+        { "UTF-16 text", Encoding.Unicode.GetBytes("{\"version\":1}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadlyEncodedFiles))]
+    public void A_badly_encoded_file_is_kept_aside_and_the_game_starts_from_defaults(string why, byte[] bytes) =>
+        BadBytesAreKeptAside(why, bytes);
+
+    private void BadBytesAreKeptAside(string why, byte[] bytes)
+    {
         File.WriteAllBytes(folder.KeysFile, bytes);
 
         var keys = folder.Open();
@@ -223,6 +241,8 @@ public sealed class SavedKeysFileTests : IDisposable
         Assert.Equal(new[] { SavedKeys.FileName, BadName }, folder.Files());
         Assert.Single(folder.Log.Entries);
     }
+
+    private static byte[] Bytes(ReadOnlySpan<byte> a, byte[] b, ReadOnlySpan<byte> c = default) => [.. a, .. b, .. c];
 
     [Fact]
     public void A_second_bad_file_in_the_same_second_does_not_overwrite_the_first()
@@ -250,14 +270,12 @@ public sealed class SavedKeysFileTests : IDisposable
         Assert.Empty(folder.Log.Entries);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_failed_write_is_logged_once_keeps_the_values_and_is_retried(bool blockTemp)
+    [Fact]
+    public void A_failed_write_is_logged_once_keeps_the_values_and_is_retried()
     {
         var keys = folder.Open();
         var host = new HeadlessHost(new EngineOptions { Keys = keys, Log = folder.Log });
-        var blocker = blockTemp ? folder.TempFile : folder.KeysFile;
+        var blocker = folder.KeysFile;
         Directory.CreateDirectory(blocker);
 
         keys.SetInt("coins", 500);
@@ -269,14 +287,88 @@ public sealed class SavedKeysFileTests : IDisposable
         Assert.Equal(1, folder.Errors);
         Assert.Equal(700, keys.GetInt("coins"));
         Assert.True(keys.HasUnsavedChanges);
+        Assert.NotNull(keys.SaveError);
         Assert.Equal(new[] { Path.GetFileName(blocker) }, folder.Files());
 
         Directory.Delete(blocker);
         host.RunFor(1.1f);
 
         Assert.False(keys.HasUnsavedChanges);
+        Assert.Null(keys.SaveError);
         Assert.Equal(700, folder.Reopen().GetInt("coins"));
         Assert.Equal(1, folder.Errors);
+    }
+
+    [Fact]
+    public void A_leftover_temp_folder_neither_blocks_saving_nor_outlives_the_next_start()
+    {
+        Directory.CreateDirectory(Path.Combine(folder.TempFile, "inside"));
+        File.WriteAllText(Path.Combine(folder.TempFile, "inside", "x"), "x");
+        var keys = folder.Open();
+
+        keys.SetInt("coins", 500);
+        keys.Flush();
+
+        Assert.Null(keys.SaveError);
+        Assert.Equal(500, folder.Reopen().GetInt("coins"));
+        Assert.Equal(new[] { SavedKeys.FileName }, folder.Files());
+        Assert.Equal(0, folder.Errors);
+    }
+
+    [Fact]
+    public void A_torn_temp_of_another_writer_is_removed_at_start_and_writes_leave_no_temp_behind()
+    {
+        var keys = folder.Open();
+        keys.SetInt("coins", 1);
+        keys.Flush();
+        File.WriteAllText(folder.KeysFile + ".4242-deadbeef-7.tmp", "{\"vers");
+        Directory.CreateDirectory(folder.KeysFile + ".4243-feedf00d-0.tmp");
+
+        var again = folder.Reopen();
+        for (var coins = 2; coins < 6; coins++)
+        {
+            again.SetInt("coins", coins);
+            again.Flush();
+        }
+
+        Assert.Equal(new[] { SavedKeys.FileName }, folder.Files());
+        Assert.Equal(5, folder.Reopen().GetInt("coins"));
+    }
+
+    public static TheoryData<string, Func<Exception>, string> DiskFaults => new()
+    {
+        { "full disk", () => new IOException("No space left on device", 28), "the disk is full" },
+        { "read-only disk", () => new IOException("Read-only file system", 30), "the disk is read-only" },
+        { "no permission", () => new UnauthorizedAccessException("Access to the path is denied."), "cannot be written to" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DiskFaults))]
+    public void A_failing_disk_keeps_the_old_file_and_says_why_until_a_write_succeeds(string why, Func<Exception> fault, string reason)
+    {
+        var keys = folder.Open();
+        keys.SetInt("coins", 500);
+        keys.Flush();
+        var failing = true;
+        var store = SavedKeys.OpenFile(folder.KeysFile, folder.Log, () => folder.Now, path =>
+            failing ? new FailingStream(fault) : new FileStream(path, FileMode.CreateNew, FileAccess.Write));
+
+        store.SetInt("coins", 900);
+        store.Flush();
+        store.SetInt("coins", 950);
+        store.Flush();
+
+        Assert.Contains(reason, store.SaveError, StringComparison.Ordinal);
+        Assert.True(store.HasUnsavedChanges, why);
+        Assert.Equal(1, folder.Errors);
+        Assert.Equal(500, folder.Reopen().GetInt("coins"));
+        Assert.Equal(new[] { SavedKeys.FileName }, folder.Files());
+
+        failing = false;
+        store.Flush();
+
+        Assert.Null(store.SaveError);
+        Assert.Equal(950, folder.Reopen().GetInt("coins"));
     }
 
     [Fact]

@@ -53,7 +53,8 @@ internal sealed class CameraFixture
     /// <summary>Builds and enters the scene; no frame runs.</summary>
     public CameraFixture Load(Action<Scene>? more = null, bool playLevel = false)
     {
-        Host.Load("GamePlay", scene =>
+        // Mode 0 plays in "GamePlay", every other mode in "City".
+        Host.Load(Host.Engine.Keys.GetInt(SavedKeyNames.Mode) == 0 ? "GamePlay" : "City", scene =>
         {
             Build(scene, playLevel);
             more?.Invoke(scene);

@@ -18,7 +18,7 @@ public sealed class ManageTimeScaleTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void The_effect_lasts_three_real_seconds_even_while_paused(string kind, float slowScale)
+    public void The_effect_lasts_three_real_seconds(string kind, float slowScale)
     {
         Load(kind);
         cab.Host.Step(10);
@@ -27,12 +27,26 @@ public sealed class ManageTimeScaleTests
         var began = cab.Clock.RealTime;
         Assert.Equal(slowScale, cab.Clock.TimeScale);
 
-        cab.Clock.TimeScale = 0f;
         cab.Host.RunFor(2.9f);
-        Assert.Equal(0f, cab.Clock.TimeScale);
+        Assert.Equal(slowScale, cab.Clock.TimeScale);
 
         Assert.NotEqual(-1, cab.Host.RunUntil(() => cab.Clock.TimeScale == 1f, 30));
         Assert.InRange(cab.Clock.RealTime - began, 3.0, 3.0 + Frame + 1e-4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void A_pause_during_the_effect_is_not_ended_by_it(string kind, float slowScale)
+    {
+        Load(kind);
+        cab.Host.Step(10);
+        effect.SetActive(true);
+        Assert.Equal(slowScale, cab.Clock.TimeScale);
+
+        cab.Clock.TimeScale = 0f;
+        cab.Host.RunFor(4f);
+
+        Assert.Equal(0f, cab.Clock.TimeScale);
     }
 
     [Theory]

@@ -10,10 +10,12 @@ public sealed class ShowBrakeUITests
     private SceneObject signals = null!;
     private ShowBrakeUI trigger = null!;
 
+    // Time scale while the notice is up, and after it: slow motion ends, a pause holds.
     [Theory]
-    [InlineData(0f)]
-    [InlineData(0.2f)]
-    public void The_notice_ends_after_three_real_seconds_and_restores_normal_time(float scaleMeanwhile)
+    [InlineData(0f, 0f)]
+    [InlineData(0.2f, 1f)]
+    [InlineData(1f, 1f)]
+    public void The_notice_ends_after_three_real_seconds_and_ends_slow_motion_but_not_a_pause(float scaleMeanwhile, float after)
     {
         Load("Player");
         cab.Host.Step();
@@ -27,7 +29,7 @@ public sealed class ShowBrakeUITests
         cab.Host.RunFor(0.2f);
         Assert.False(signals.ActiveSelf);
         Assert.False(trigger.Object.ActiveSelf);
-        Assert.Equal(1f, cab.Clock.TimeScale);
+        Assert.Equal(after, cab.Clock.TimeScale);
     }
 
     [Theory]

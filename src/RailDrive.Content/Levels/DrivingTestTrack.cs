@@ -1,7 +1,6 @@
 using System.Globalization;
-using RailDrive.Content.Levels;
 
-namespace RailDrive.Content.Scenes;
+namespace RailDrive.Content.Levels;
 
 /// <summary>
 /// The test track as a level file: 3.6 km with curves, a passing loop at a junction, a speed zone
