@@ -19,7 +19,8 @@ public sealed class Autopilot
 {
     private const float PressWindow = 5.5f;
     private const float PressMinimum = 15f;
-    private const float SignalSight = 150f;
+    private const float SignalMinimumSight = 40f;
+    private const float SignalSeconds = 5f;
     private const float CrossingSight = 400f;
 
     private readonly SceneHost game;
@@ -184,7 +185,9 @@ public sealed class Autopilot
                 continue;
             }
 
-            if (Ahead(position, heading, signal.Transform.Position, SignalSight) && OnLine(follower, signal.Transform.Position, 4.5f))
+            // Creeps up to it: near enough to the release volumes that stand before a signal.
+            var sight = Math.Max(SignalMinimumSight, follower.Speed * SignalSeconds);
+            if (Ahead(position, heading, signal.Transform.Position, sight) && OnLine(follower, signal.Transform.Position, 4.5f))
             {
                 return true;
             }
