@@ -102,7 +102,11 @@ public sealed class TrainChangeBuilder : LevelObjectBuilder<TrainChangeObject>
         return home;
     }
 
-    /// <summary>The player's locomotive as it came (look 0) and the new one in its place, hidden (look 1).</summary>
+    /// <summary>
+    /// The player's locomotive as it came (look 0) and the new one in its place, hidden (look 1).
+    /// A level's world is built when the level manager switches it on, and a scene plays one level,
+    /// so the manager's list of looks is this level's.
+    /// </summary>
     private static void NextTrain(LevelHooks hooks)
     {
         if (GameManager.instance is not { } manager || Locomotive(hooks) is not { } body || body.FindChild("Model") is not { } model)

@@ -37,12 +37,6 @@ public sealed class JunctionButtons
 
     public required ButtonHandling Handling { get; init; }
 
-    /// <summary>The live buttons, left first, as the route locks list them.</summary>
-    public SceneObject[] Live => [Left.Object, Right.Object];
-
-    /// <summary>The inert copies, left first.</summary>
-    public SceneObject[] Copies => [LeftCopy, RightCopy];
-
     public static JunctionButtons Build(SceneObject hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
