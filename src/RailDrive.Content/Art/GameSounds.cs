@@ -13,4 +13,8 @@ public static class GameSounds
     public static readonly AudioClip Lose = new("lose", 1.8f);
     public static readonly AudioClip Music = new("music", 8f);
     public static readonly AudioClip Bell = new("bell", 0.6f);
+    public static readonly AudioClip ElectricMotor = new("electric motor", 1f);
+    public static readonly AudioClip SteamChuff = new("steam chuff", 1f);
+    public static readonly AudioClip HighHorn = new("high horn", 1f);
+    public static readonly AudioClip Whistle = new("whistle", 1.4f);
 }

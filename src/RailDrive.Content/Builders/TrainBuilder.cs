@@ -22,32 +22,33 @@ public static class TrainBuilder
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    /// <summary>Cars behind the player's locomotive.</summary>
-    public const int PlayerCars = 3;
-
     /// <summary>Between the coupling faces of the longest vehicles.</summary>
     private const float CarGap = 0.3f;
 
     /// <summary>
-    /// The player's train of <paramref name="kind"/> under <paramref name="parent"/>. A train that
-    /// runs backward along its splines lists the locomotive last, so that it leads; its models are
-    /// turned round to face the way they go.
+    /// The player's train of <paramref name="kind"/> under <paramref name="parent"/>, with the cars
+    /// and sounds the fleet gives it. A train that runs backward along its splines lists the
+    /// locomotive last, so that it leads; its models are turned round to face the way they go.
     /// </summary>
     public static PlayerTrain Player(SceneObject parent, string name, LocomotiveKind kind, bool runsBackward, bool withTriggerRules)
     {
+        var fleet = FleetOf(kind);
         var root = parent.AddChild(name);
         root.Add(new Body());
 
+        // The cargo delivery's sound: the trigger rules play the source on the train's own object.
+        root.Add(new SoundSource { Clip = GameSounds.Bell, Volume = 0.8f });
+
         var sounds = root.AddChild("Sounds");
         var engineObject = sounds.AddChild("Engine");
-        var engine = engineObject.Add(new SoundSource { Clip = GameSounds.Engine, Loop = true, Volume = 0.7f, Pitch = 0.5f });
+        var engine = engineObject.Add(new SoundSource { Clip = fleet.Engine, Loop = true, Volume = 0.7f, Pitch = 0.5f });
         engineObject.Add(new EngineSounds());
         var brakes = sounds.AddChild("Brakes").Add(new SoundSource { Clip = GameSounds.Brake, Volume = 0.8f });
-        var horn = sounds.AddChild("Horn").Add(new SoundSource { Clip = GameSounds.Horn });
+        var horn = sounds.AddChild("Horn").Add(new SoundSource { Clip = fleet.Horn });
         var brakeSound = root.AddChild("BrakeSound");
         brakeSound.Add(new SoundSource { Clip = GameSounds.Brake });
 
-        var vehicles = Consist(kind, PlayerCars);
+        var vehicles = Consist(kind, fleet.Cars);
         var carSize = LongestOf(vehicles);
         var travelOrder = new List<(string Name, VehicleModel Look)>();
         for (var i = 0; i < vehicles.Count; i++)
@@ -86,13 +87,7 @@ public static class TrainBuilder
             }
         }
 
-        var turn = runsBackward ? -1f : 1f;
-        var cab = Hidden(locomotive!, "Cab camera", new Vector3(0f, 3.1f, turn * (vehicles[0].FrontZ - 2.2f)), runsBackward);
-        cab.Add(new Camera { Depth = 1f, FieldOfView = 70f, Near = 0.2f, Far = 2500f });
-        var passengerCar = cars[runsBackward ? cars.Count - 2 : 1].GetChild(0);
-        var passenger = Hidden(passengerCar, "Passenger camera", new Vector3(1.1f, 2.6f, 0f), runsBackward);
-        passenger.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
-        passenger.Add(new Camera { Depth = 1f, FieldOfView = 65f, Near = 0.2f, Far = 2500f });
+        var views = TrainViews.Build(root, locomotive!, cars, vehicles, CarriesPassengers(kind), runsBackward);
 
         var explosion = SceneryModels.BuildExplosion();
         locomotive!.AddChild(explosion);
@@ -104,18 +99,27 @@ public static class TrainBuilder
             CarSize = carSize,
             CarGap = CarGap,
             AxisDistance = carSize * 0.6f,
+            target = views.Follow,
             Sounds = sounds,
             ExplosionParticle = explosion,
             BreakSound = brakeSound,
             Cargo = cargo,
-            cockpit = cab,
-            PassCam = passenger,
+            cockpit = views.Cab,
+            PassCam = views.Passenger,
         });
 
         if (withTriggerRules)
         {
-            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f });
-            root.Add(new MyTrainManager { Carriages = [.. cars], Cameras = [cab, passenger], Sounds = sounds });
+            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = views.DeliveryHeading });
+
+            // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.
+            root.Add(new MyTrainManager
+            {
+                Carriages = [.. cars],
+                Cameras = [views.Side, views.Passenger, views.Cab],
+                ReverseCameras = [views.Front, views.Rear, views.PassengerBack, views.Cab],
+                Sounds = sounds,
+            });
         }
 
         return new PlayerTrain
@@ -169,12 +173,24 @@ public static class TrainBuilder
         return root;
     }
 
-    /// <summary>The locomotive shown at a showroom index; the first one for an index the showroom does not have.</summary>
-    public static LocomotiveKind KindOf(int showroomIndex)
+    /// <summary>The locomotive shown at a showroom index; the starter for an index the showroom does not have.</summary>
+    public static LocomotiveKind KindOf(int showroomIndex) => Fleet.At(showroomIndex).Kind;
+
+    /// <summary>The fleet's entry for <paramref name="kind"/>; a kind the fleet does not sell drives as the starter.</summary>
+    public static FleetLocomotive FleetOf(LocomotiveKind kind)
     {
-        var kinds = LocomotiveModels.Kinds;
-        return showroomIndex >= 0 && showroomIndex < kinds.Count ? kinds[showroomIndex] : kinds[0];
+        foreach (var entry in Fleet.Locomotives)
+        {
+            if (entry.Kind == kind)
+            {
+                return entry;
+            }
+        }
+
+        return Fleet.At(Fleet.Starter);
     }
+
+    private static bool CarriesPassengers(LocomotiveKind kind) => CarModels.TypicalTrain(kind) is [CarKind.Coach or CarKind.MetroCar, ..];
 
     /// <summary>The locomotive and <paramref name="cars"/> of the cars it usually pulls, repeated as needed.</summary>
     private static List<VehicleModel> Consist(LocomotiveKind kind, int cars)
@@ -217,7 +233,8 @@ public static class TrainBuilder
         }
     }
 
-    private static SceneObject Hidden(SceneObject parent, string name, Vector3 localPosition, bool turned)
+    /// <summary>A switched-off object on <paramref name="parent"/>, turned round with a reversed train.</summary>
+    internal static SceneObject Hidden(SceneObject parent, string name, Vector3 localPosition, bool turned)
     {
         var o = parent.AddChild(name, localPosition);
         if (turned)

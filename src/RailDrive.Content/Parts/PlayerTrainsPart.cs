@@ -1,4 +1,5 @@
 using System.Globalization;
+using RailDrive.Content.Art;
 using RailDrive.Content.Builders;
 using RailDrive.Engine;
 using RailDrive.Game.Gameplay;
@@ -17,9 +18,9 @@ namespace RailDrive.Content.Parts;
 public sealed class PlayerTrainsPart : IScenePart
 {
     /// <summary>One entry per locomotive of the showroom; record 6 also serves the free-roam modes.</summary>
-    public const int Locomotives = 8;
+    public const int Locomotives = Fleet.Count;
 
-    private const int FreeRoamRecord = 6;
+    private const int FreeRoamRecord = Fleet.FreeRoam;
 
     /// <param name="locomotives">How many entries the scene holds; a test may hold fewer than the showroom.</param>
     public PlayerTrainsPart(int locomotives = Locomotives)

@@ -9,7 +9,7 @@ using RailDrive.Game.Train;
 namespace RailDrive.Content.Parts;
 
 /// <summary>
-/// "Trains": the saved locomotive with three cars at the test track's start, driven by the throttle
+/// "Trains": the saved locomotive with the cars the fleet gives it at the test track's start, driven by the throttle
 /// controller at the record this mode drives; provides <see cref="PlayerTrains"/>. Nothing without a track.
 /// </summary>
 public sealed class TestTrainPart : IScenePart

@@ -4,7 +4,7 @@ using RailDrive.Game.Gameplay;
 namespace RailDrive.Content.Scenes;
 
 /// <summary>
-/// "DrivingTest": the test track with a locomotive and three coaches, a chase camera and the cab
+/// "DrivingTest": the test track with the saved locomotive and its cars, a chase camera and the cab
 /// controls, to drive without a level around it. The saved "Mode" decides which way the train runs
 /// along its splines (backward in mode 0), and the track and train are laid so that the locomotive
 /// leads either way.

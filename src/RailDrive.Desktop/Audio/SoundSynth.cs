@@ -17,11 +17,18 @@ public static class SoundSynth
     public const string Lose = "lose";
     public const string Music = "music";
     public const string Bell = "bell";
+    public const string ElectricMotor = "electric motor";
+    public const string SteamChuff = "steam chuff";
+    public const string HighHorn = "high horn";
+    public const string Whistle = "whistle";
 
     private const float Tau = MathF.PI * 2f;
 
     public static IReadOnlyList<SynthClip> All() =>
-        [EngineLoop(), HornBlast(), BrakeSqueal(), ClickTick(), WinJingle(), LoseJingle(), MusicLoop(), CrossingBell()];
+        [
+            EngineLoop(), HornBlast(), BrakeSqueal(), ClickTick(), WinJingle(), LoseJingle(), MusicLoop(), CrossingBell(),
+            ElectricMotorLoop(), SteamChuffLoop(), HighHornBlast(), SteamWhistle(),
+        ];
 
     /// <summary>A diesel rumble, one second long; the source's pitch raises it with the revs.</summary>
     public static SynthClip EngineLoop()
@@ -52,6 +59,92 @@ public static class SoundSynth
         }
 
         return new SynthClip(Engine, Normalise(s, 0.8f), SampleRate, loops: true);
+    }
+
+    /// <summary>The whine of traction motors over a soft hum, one second long; the pitch follows the revs.</summary>
+    public static SynthClip ElectricMotorLoop()
+    {
+        const int n = SampleRate;
+        var s = new float[n];
+
+        // 100 Hz transformer hum under a 660 Hz motor whine; whole cycles per loop.
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+            var hum = MathF.Sin(Tau * 100f * t) + (0.4f * MathF.Sin(Tau * 200f * t)) + (0.2f * MathF.Sin(Tau * 300f * t));
+            var whine = (MathF.Sin(Tau * 660f * t) * 0.35f) + (MathF.Sin(Tau * 990f * t) * 0.12f);
+            var wobble = 0.85f + (0.15f * MathF.Sin(Tau * 3f * t));
+            s[i] = (hum * 0.6f) + (whine * wobble);
+        }
+
+        var noise = RingLowPass(WhiteNoise(n, 23), 0.05f);
+        for (var i = 0; i < n; i++)
+        {
+            s[i] += noise[i] * 2f;
+        }
+
+        return new SynthClip(ElectricMotor, Normalise(s, 0.7f), SampleRate, loops: true);
+    }
+
+    /// <summary>Four exhaust beats a second from a steam engine's chimney, one second long.</summary>
+    public static SynthClip SteamChuffLoop()
+    {
+        const int n = SampleRate;
+        var hiss = HighPass(WhiteNoise(n, 31), 0.6f);
+        var body = RingLowPass(WhiteNoise(n, 37), 0.08f);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+
+            // Each beat rises fast and dies away before the next; the phase wraps with the loop.
+            var beat = (t * 4f) % 1f;
+            var puff = MathF.Exp(-beat * 7f) * MathF.Min(1f, beat * 60f);
+            s[i] = ((hiss[i] * 0.6f) + (body[i] * 5f)) * puff;
+        }
+
+        return new SynthClip(SteamChuff, Normalise(s, 0.75f), SampleRate, loops: true);
+    }
+
+    /// <summary>A bright two-tone horn of modern electric stock, 1 s.</summary>
+    public static SynthClip HighHornBlast()
+    {
+        const float length = 1f;
+        var n = Samples(length);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+
+            // The high note first, then the low one: the two-tone call.
+            var f = t < 0.45f ? 660f : 550f;
+            var v = 0f;
+            for (var k = 1; k <= 6; k++)
+            {
+                v += MathF.Sin(Tau * f * k * t) / (k * k * 0.6f);
+            }
+
+            s[i] = v * Envelope(t, length, 0.03f, 0.15f);
+        }
+
+        return new SynthClip(HighHorn, Normalise(s, 0.85f), SampleRate, loops: false);
+    }
+
+    /// <summary>A steam whistle: a breathy chord that swells and fades, 1.4 s.</summary>
+    public static SynthClip SteamWhistle()
+    {
+        const float length = 1.4f;
+        var n = Samples(length);
+        var s = new float[n];
+        var breath = HighPass(WhiteNoise(n, 41), 0.8f);
+        for (var i = 0; i < n; i++)
+        {
+            var t = i / (float)SampleRate;
+            var chord = MathF.Sin(Tau * 587f * t) + (0.8f * MathF.Sin(Tau * 740f * t)) + (0.6f * MathF.Sin(Tau * 880f * t));
+            s[i] = ((chord * 0.8f) + (breath[i] * 0.3f)) * Envelope(t, length, 0.15f, 0.35f);
+        }
+
+        return new SynthClip(Whistle, Normalise(s, 0.85f), SampleRate, loops: false);
     }
 
     /// <summary>A two-tone air horn, 1.2 s.</summary>

@@ -181,6 +181,22 @@ internal static class MeshProbe
         return false;
     }
 
+    /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> meets any triangle of the mesh.</summary>
+    public static bool Hits(Mesh mesh, Vector3 origin, Vector3 direction)
+    {
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+        {
+            if (Hit(origin, direction, p[idx[t]], p[idx[t + 1]], p[idx[t + 2]], out _))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private static bool Hit(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float distance)

@@ -15,6 +15,10 @@ public sealed class SoundSynthTests
     [InlineData(SoundSynth.Click, false, 0.01, 0.08)]
     [InlineData(SoundSynth.Win, false, 1.0, 2.0)]
     [InlineData(SoundSynth.Lose, false, 1.0, 2.5)]
+    [InlineData(SoundSynth.ElectricMotor, true, 1.0, 1.0)]
+    [InlineData(SoundSynth.SteamChuff, true, 1.0, 1.0)]
+    [InlineData(SoundSynth.HighHorn, false, 0.8, 1.2)]
+    [InlineData(SoundSynth.Whistle, false, 1.2, 1.6)]
     public void Every_clip_has_its_length_and_kind(string name, bool loops, double minSeconds, double maxSeconds)
     {
         var clip = Clips[name];
@@ -27,7 +31,7 @@ public sealed class SoundSynthTests
     [Fact]
     public void Every_clip_is_finite_audible_and_within_full_scale()
     {
-        Assert.Equal(8, Clips.Count);
+        Assert.Equal(12, Clips.Count);
         foreach (var clip in Clips.Values)
         {
             Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s), clip.Name + " holds a sample that is not a number"));
@@ -41,6 +45,8 @@ public sealed class SoundSynthTests
     [InlineData(SoundSynth.Engine)]
     [InlineData(SoundSynth.Music)]
     [InlineData(SoundSynth.Bell)]
+    [InlineData(SoundSynth.ElectricMotor)]
+    [InlineData(SoundSynth.SteamChuff)]
     public void A_loop_repeats_without_a_click_at_its_seam(string name)
     {
         var s = Clips[name].Samples;

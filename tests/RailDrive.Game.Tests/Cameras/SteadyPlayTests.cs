@@ -17,6 +17,7 @@ public sealed class SteadyPlayTests
         rigs.AddChild("Offset").Add(new CameraScript());
         rigs.AddChild("Fixed").Add(new MyCameraFollow { myPlay = f.Player.Target, myPos = Vector3.One });
         rigs.AddChild("Damped").Add(new MyCAmeraFollow2 { target = f.Player.Target });
+        rigs.AddChild("Snapped").Add(new MyCAmeraFollow2 { target = f.Player.Target }).Object.Add(new SnapOnShow());
         rigs.AddChild("Showroom").Add(new SwitchCameraPosition { cameraTarget1 = f.Player.Target });
         var cycler = rigs.AddChild("Cycler").Add(new CameraHandler());
         f.Host.Step(20);

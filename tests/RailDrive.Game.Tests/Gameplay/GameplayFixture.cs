@@ -258,8 +258,7 @@ internal sealed class GameplayFixture
         }
     }
 
-    // The train as these tests know it: its cameras as chosen, a sound for the delivery, a turning
-    // target for the reverse volume and the display lever's finishing value.
+    // The train as these tests know it: its cameras as chosen and the display lever's finishing value.
     private void Fit(PlayerTrain train)
     {
         if (!PassengerCamera)
@@ -272,8 +271,6 @@ internal sealed class GameplayFixture
             train.Consist.cockpit = null;
         }
 
-        train.Root.Add(new SoundSource { Clip = new AudioClip("delivered", 0.5f) });
-        train.Consist.target = train.Root.AddChild("Target").Transform;
         train.Root.GetComponent<CollisionDetection>()!.temp = 0.5f;
     }
 }
