@@ -10,11 +10,13 @@ namespace RailDrive.Desktop.Tests.Window;
 /// <summary>
 /// Plays a traffic level in the window as a player would, through the HUD's buttons, and notes
 /// what it sees: it starts the mission once typed, presses the left button when the points are
-/// near, and freezes the game (time scale 0) when <see cref="FreezeWhen"/> holds, so the final
-/// screenshot shows that moment.
+/// near, and freezes the game (time scale 0) when <see cref="FreezeWhen"/> holds and ends the run a few
+/// frames later, so the final screenshot shows that moment.
 /// </summary>
 internal sealed class TrafficProbe : Component
 {
+    private int frozenFrames;
+
     public Func<TrafficProbe, bool> FreezeWhen { get; set; } = _ => false;
 
     /// <summary>Metres from the locomotive to the points at which the left button is pressed; 0 never presses.</summary>
@@ -88,6 +90,12 @@ internal sealed class TrafficProbe : Component
 
     protected override void OnFrame()
     {
+        // A few frozen frames drawn, the run ends: the last frame is the screenshot.
+        if (Frozen && ++frozenFrames == 10)
+        {
+            Engine!.Device.Quit();
+        }
+
         if (Frozen || Manager is not { } manager)
         {
             return;
