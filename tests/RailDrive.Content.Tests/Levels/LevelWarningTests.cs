@@ -14,14 +14,15 @@ public sealed class LevelWarningTests
               - signal: { id: S1, at: 100 }
               - signal: { id: S2, at: 300, release: { at: 200 } }
               - crossing: { at: 400 }
-              - ai-train: { id: t, at: 50, speed: 5, hold: { at: 250, signal: S2 } }
+              - ai-train: { id: t, line: down, at: 50, speed: 5, hold: { at: 250, signal: S2 } }
               - ai-crossing: { id: x, start: 10, end: 60, signals: [S1] }
               - station: { at: 600, name: Halt }
               - route-lock: { from: 500, to: 550 }
               - turn-tutorial: { at: 450 }
               - train-change: { at: 520 }
             """,
-            header: LevelText.Header.Replace("Test run", "Warned Run", StringComparison.Ordinal));
+            header: LevelText.Header.Replace("Test run", "Warned Run", StringComparison.Ordinal),
+            track: LevelText.Track + "\n  lines:\n    down:\n      start: { position: [8, 0, 0], heading: 0 }\n      segments: [ straight: 600 ]\n");
         var level = LevelText.Good(yaml);
 
         Assert.Empty(LevelBuilders.Warnings(level));

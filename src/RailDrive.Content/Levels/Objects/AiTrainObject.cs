@@ -77,6 +77,13 @@ public sealed class AiTrainObject : LevelObject
         }
 
         c.Find<SignalObject>(o, "hold", hold.Signal, LevelObjectKinds.Signal);
+
+        // The hold halts the train by halting its whole line.
+        if (c.Layout?.Main.Name == o.LineName)
+        {
+            c.Error(hold.Spot, o.Subject, "hold", $"a hold halts the AI train by halting its line, and on '{o.LineName}' it would halt the player's train too; give the AI train a line of its own");
+        }
+
         if (c.OnLine(hold.Spot, o.Subject, "hold.at", o.LineName, hold.At)
             && (o.Direction == TravelDirection.Forward ? hold.At <= o.At : hold.At >= o.At))
         {
