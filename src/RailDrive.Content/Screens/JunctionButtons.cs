@@ -11,8 +11,8 @@ namespace RailDrive.Content.Screens;
 /// The HUD's two direction buttons as the junctions use them: each a button with its flashing
 /// animation (disabled until an indicator starts it), child 0 the flashing highlight, child 1 the
 /// resting face and child 2 the mark that <see cref="ButtonHandling"/> tints aqua on the chosen
-/// side; two inert copies at the same places for while the train runs over the points; and the
-/// labels that tell which side was chosen.
+/// side; two inert copies at the same places for while the train runs over the points, which take
+/// the buttons' chosen look as they come on; and the labels that tell which side was chosen.
 /// </summary>
 public sealed class JunctionButtons
 {
@@ -46,6 +46,8 @@ public sealed class JunctionButtons
         var right = Direction(hud, "Right", rightRect, "RIGHT >", InputAction.Right);
         var leftCopy = Hud.Hidden(Direction(hud, "Left copy", leftRect, "< LEFT", InputAction.Left).Object);
         var rightCopy = Hud.Hidden(Direction(hud, "Right copy", rightRect, "RIGHT >", InputAction.Right).Object);
+        leftCopy.Add(new DirectionButtonCopy { source = left.Object, markIndex = Mark });
+        rightCopy.Add(new DirectionButtonCopy { source = right.Object, markIndex = Mark });
         var leftText = Hud.Hidden(Hud.Label(hud, "Left chosen", Hud.At(0.5f, 1f, -125f, -200f, 300f, 44f), "LEFT CHOSEN", 30f, color: ButtonHandling.Chosen).Object);
         var rightText = Hud.Hidden(Hud.Label(hud, "Right chosen", Hud.At(0.5f, 1f, 125f, -200f, 300f, 44f), "RIGHT CHOSEN", 30f, color: ButtonHandling.Chosen).Object);
 

@@ -47,6 +47,14 @@ public sealed class JunctionSceneTests
         Assert.True(level.Pilot.Shown("Right copy"));
         Assert.True(level.Game.Host.Log.Contains("Track Turned"));
 
+        // The copies show the side chosen: its mark aqua, its face on, no flashing highlight.
+        var chosen = level.Game.Find(press == InputAction.Left ? "Left copy" : "Right copy");
+        var other = level.Game.Find(press == InputAction.Left ? "Right copy" : "Left copy");
+        Assert.Equal(ButtonHandling.Chosen, chosen.GetChild(2).GetComponent<Image>()!.Color);
+        Assert.Equal(Engine.Rendering.Color.White, other.GetChild(2).GetComponent<Image>()!.Color);
+        Assert.True(chosen.GetChild(1).ActiveSelf);
+        Assert.False(chosen.GetChild(0).ActiveSelf);
+
         Assert.True(level.Pilot.Drive(() => level.Won || level.Lost) > 0);
         Assert.True(level.Won, "the train did not reach the finish on the siding");
         var siding = Line(level, "siding");
