@@ -1,19 +1,34 @@
 using RailDrive.Content.Levels;
+using RailDrive.Game.Track;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>Where an AI line crosses the player's: nothing to see beyond the rails; the crossing's rules are the track scripts' part.</summary>
+/// <summary>
+/// Where an AI line crosses the player's: an <see cref="AICrossing"/> volume tagged "Start" where
+/// the AI train reaches the crossing and one tagged "End" where it has left it, both listing the
+/// crossing's signals, which show stop while the AI train is between them.
+/// </summary>
 public sealed class AiCrossingBuilder : LevelObjectBuilder<AiCrossingObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiCrossing;
 
-    /// <summary>The signals it guards wait for the track scripts.</summary>
-    public override bool HasBehaviour => false;
-
     protected override void Build(AiCrossingObject item, LevelContext context, TrackLine line)
     {
         var holder = context.Holder(item);
-        holder.AddChild("Start").Transform.Position = line.PoseAt(item.Start).Position;
-        holder.AddChild("End").Transform.Position = line.PoseAt(item.End).Position;
+        var start = Volumes.At(holder, "Start", line, item.Start, 4f).Add(new AICrossing());
+        start.Object.Tag = TrackTags.Start;
+        var end = Volumes.At(holder, "End", line, item.End, 4f).Add(new AICrossing());
+        end.Object.Tag = TrackTags.End;
+        context.AfterAll(() =>
+        {
+            foreach (var id in item.Signals)
+            {
+                if (context.Signal(id) is { } signal)
+                {
+                    start.Signals.Add(signal);
+                    end.Signals.Add(signal);
+                }
+            }
+        });
     }
 }

@@ -6,15 +6,14 @@ namespace RailDrive.Content.Builders;
 
 /// <summary>
 /// An AI train (tagged "Enemy") on its line at its speed. One with a start place waits switched off
-/// until the player's train reaches that place (<see cref="AiReleaseTrigger"/>, until the track
-/// scripts release it themselves); its hold at a signal is the track scripts' part.
+/// until the player's train reaches that place (<see cref="StartAITrain"/>: the train, the HUD
+/// warning for 3 s); it is the level's AI train, which the release volume serves. A hold is a
+/// <see cref="StopAIOnSignal"/> volume on its line that halts it at the named signal, shown red,
+/// for 150 scaled seconds, then clears the signal and lets it go.
 /// </summary>
 public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.AiTrain;
-
-    /// <summary>The hold at a signal waits for the track scripts; the train runs through.</summary>
-    public override IReadOnlyList<string> FieldsWithoutBehaviour => ["hold"];
 
     protected override void Build(AiTrainObject item, LevelContext context, TrackLine line)
     {
@@ -24,13 +23,32 @@ public sealed class AiTrainBuilder : LevelObjectBuilder<AiTrainObject>
         {
             train.SetActive(false);
             var from = context.Layout.Line(start.LineName);
-            Volumes.At(context.Root, item.Subject + " release", from, start.At, 4f).Add(new AiReleaseTrigger { train = train });
+            Volumes.At(context.Root, item.Subject + " release", from, start.At, 4f).Add(new StartAITrain { AiTrin = train });
         }
 
-        if (context.AiTrain is null)
+        // StartAITrain switches on the level's AI train, so the one with a start place must be it.
+        if (context.AiTrain is null || (item.Start is not null && !context.AiTrainSettled))
         {
             context.AiTrain = train;
             context.AiSpline = spline.Object;
+            context.AiTrainSettled = item.Start is not null;
+        }
+
+        if (item.Hold is { } hold)
+        {
+            var volume = Volumes.At(context.Root, item.Subject + " hold", line, hold.At, 4f);
+            context.AfterAll(() => Hold(volume, context.Signal(hold.Signal), spline.Object));
+        }
+    }
+
+    private static void Hold(Engine.SceneObject volume, Engine.SceneObject? signal, Engine.SceneObject line)
+    {
+        var stop = volume.Add(new StopAIOnSignal { _Spline = line });
+        if (signal is not null)
+        {
+            stop.redSignal = signal.GetChild(SceneryModels.StopLamp);
+            stop.GreenSignal = signal.GetChild(SceneryModels.ClearLamp);
+            TwoAspectSignal.SetStop(signal);
         }
     }
 }

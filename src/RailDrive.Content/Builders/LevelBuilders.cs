@@ -89,6 +89,8 @@ public static class LevelBuilders
             var builder = For(item.Kind) ?? throw new InvalidOperationException($"no builder for level objects of kind '{item.Kind.Name}'");
             builder.Build(item, context);
         }
+
+        context.RunDeferred();
     }
 
     private static string Where(LevelFile level, SourceSpot spot) =>

@@ -22,6 +22,34 @@ public sealed class LevelContext
 
     public SceneObject? AiSpline { get; set; }
 
+    /// <summary>
+    /// True once the level's AI train is one that must stay so: the race opponent, or the AI train
+    /// with a start place (whose release volumes the level's AI train serves).
+    /// </summary>
+    public bool AiTrainSettled { get; set; }
+
+    /// <summary>The signals built so far, by id, for the objects that name them.</summary>
+    public Dictionary<string, SceneObject> Signals { get; } = new(StringComparer.Ordinal);
+
+    private readonly List<Action> deferred = [];
+
+    /// <summary>Runs <paramref name="action"/> once every object is built: for what names an object that may come later in the file.</summary>
+    public void AfterAll(Action action) => deferred.Add(action);
+
+    /// <summary>Runs what <see cref="AfterAll"/> put off, in the order it was put off.</summary>
+    public void RunDeferred()
+    {
+        for (var i = 0; i < deferred.Count; i++)
+        {
+            deferred[i]();
+        }
+
+        deferred.Clear();
+    }
+
+    /// <summary>The signal named <paramref name="id"/>; the level check has made sure it exists.</summary>
+    public SceneObject? Signal(string id) => Signals.GetValueOrDefault(id);
+
     /// <summary>A new object under the level for one level object, named after it.</summary>
     public SceneObject Holder(LevelObject o) => Root.AddChild(o.Subject);
 }

@@ -25,4 +25,17 @@ public sealed class LevelHooks
     public SceneObject? PlayerTrain { get; init; }
 
     public IReadOnlyList<SceneObject> PlayerCars { get; init; } = [];
+
+    /// <summary>The direction buttons the junctions a player chooses at register on; none on a HUD without them.</summary>
+    public Button? Left { get; init; }
+
+    public Button? Right { get; init; }
+
+    /// <summary>The buttons' inert copies, shown while the train runs over the points.</summary>
+    public SceneObject? LeftCopy { get; init; }
+
+    public SceneObject? RightCopy { get; init; }
+
+    /// <summary>The driving controls a cutscene hides while it plays.</summary>
+    public IReadOnlyList<SceneObject> CutsceneControls { get; init; } = [];
 }

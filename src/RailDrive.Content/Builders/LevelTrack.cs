@@ -1,6 +1,7 @@
 using RailDrive.Game.Track;
 using RailDrive.Content.Levels;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Builders;
 
@@ -16,4 +17,10 @@ public sealed class LevelTrack
     public Spline Main => Splines[Layout.Main.Name];
 
     public Spline Line(string name) => Splines[name];
+
+    /// <summary>The switch of the junction <paramref name="id"/>, on its line's spline object; null when there is none.</summary>
+    public MDJunctionControl? JunctionControl(string id) =>
+        Layout.Junction(id) is { } c && Splines.TryGetValue(c.Line, out var line)
+            ? line.Object.FindChild("Junction " + id)?.GetComponent<MDJunctionControl>()
+            : null;
 }

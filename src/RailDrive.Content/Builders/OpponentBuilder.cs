@@ -18,5 +18,6 @@ public sealed class OpponentBuilder : LevelObjectBuilder<OpponentObject>
         spline.Object.SetActive(false);
         context.AiTrain = train;
         context.AiSpline = spline.Object;
+        context.AiTrainSettled = true;
     }
 }

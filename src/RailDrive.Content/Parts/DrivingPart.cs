@@ -1,11 +1,11 @@
-using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Parts;
 
 /// <summary>
-/// "Driving": the throttle controller and the direction buttons' junction lever, which the HUD's
-/// controls drive; provides both.
+/// "Driving": the throttle controller, which the HUD's controls drive; provides it. The direction
+/// buttons belong to the HUD: in a gameplay scene the level's junctions register on them, and the
+/// test track's HUD adds its own junction lever here.
 /// </summary>
 public sealed class DrivingPart : IScenePart
 {
@@ -16,6 +16,5 @@ public sealed class DrivingPart : IScenePart
         ArgumentNullException.ThrowIfNull(context);
         var driving = context.Scene.Add("Driving");
         context.Provide(driving.Add(new SplineControllerInputRail()));
-        context.Provide(driving.Add(new JunctionLever()));
     }
 }

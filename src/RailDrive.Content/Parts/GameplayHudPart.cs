@@ -1,6 +1,5 @@
 using RailDrive.Content.Screens;
 using RailDrive.Game.Gameplay;
-using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 using Timer = RailDrive.Game.Gameplay.Timer;
 
@@ -15,7 +14,7 @@ public sealed class GameplayHudPart : IScenePart
     {
         ArgumentNullException.ThrowIfNull(context);
         var manager = context.Require<GameManager>();
-        var hud = GameplayHud.Build(context.Scene, manager, context.Require<SplineControllerInputRail>(), context.Require<JunctionLever>(), context.Require<Timer>());
+        var hud = GameplayHud.Build(context.Scene, manager, context.Require<SplineControllerInputRail>(), context.Require<Timer>());
         manager.gameCanvas = hud.Canvas;
         manager.pauseButton = hud.PauseButton;
         manager.missionInstructionBox = hud.MissionBox;

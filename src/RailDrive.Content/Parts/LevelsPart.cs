@@ -4,7 +4,6 @@ using RailDrive.Content.Levels;
 using RailDrive.Content.Screens;
 using RailDrive.Engine;
 using RailDrive.Game.Gameplay;
-using RailDrive.Game.Track;
 
 namespace RailDrive.Content.Parts;
 
@@ -45,7 +44,6 @@ public sealed class LevelsPart : IScenePart
         ArgumentNullException.ThrowIfNull(context);
         var manager = context.Require<GameManager>();
         var hud = context.Require<GameplayHud>();
-        var lever = context.Require<JunctionLever>();
         var player = context.Find<PlayerTrains>()?.Chosen;
         var levels = catalog();
         foreach (var error in levels.Errors)
@@ -92,8 +90,13 @@ public sealed class LevelsPart : IScenePart
                 RaceWon = won,
                 PlayerTrain = player?.Root,
                 PlayerCars = player?.Cars ?? [],
+                Left = hud.Driving.Junctions?.Left,
+                Right = hud.Driving.Junctions?.Right,
+                LeftCopy = hud.Driving.Junctions?.LeftCopy,
+                RightCopy = hud.Driving.Junctions?.RightCopy,
+                CutsceneControls = hud.Driving.Cutscene,
             };
-            GameplayLevelBuilder.Slot(root, level, hooks, built => lever.junctions.AddRange(built.Track.Junctions));
+            GameplayLevelBuilder.Slot(root, level, hooks);
         }
 
         if (mode == LevelModes.FreeRoam)

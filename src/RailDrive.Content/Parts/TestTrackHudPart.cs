@@ -8,7 +8,11 @@ using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Parts;
 
-/// <summary>The test track's HUD: the cab controls, its title and key hints and a way back to the menu; provides <see cref="TestTrackScreen"/>.</summary>
+/// <summary>
+/// The test track's HUD: the cab controls, its title and key hints and a way back to the menu;
+/// provides <see cref="TestTrackScreen"/> and the <see cref="JunctionLever"/> its direction buttons
+/// drive (on "Driving"): the test track has no level around it to flash them.
+/// </summary>
 public sealed class TestTrackHudPart : IScenePart
 {
     public string Name => "Test track HUD";
@@ -17,7 +21,8 @@ public sealed class TestTrackHudPart : IScenePart
     {
         ArgumentNullException.ThrowIfNull(context);
         var controller = context.Require<SplineControllerInputRail>();
-        var lever = context.Require<JunctionLever>();
+        var lever = controller.Object.Add(new JunctionLever());
+        context.Provide(lever);
         var hud = Hud.Layer(context.Scene, "HUD", 0, out _);
         hud.Add(new NormalTime());
         var controls = DrivingControls.Build(hud, controller, lever);

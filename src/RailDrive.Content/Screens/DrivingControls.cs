@@ -10,7 +10,8 @@ namespace RailDrive.Content.Screens;
 /// <summary>
 /// The cab controls on the HUD: the throttle lever on the right (and the display lever shown in its
 /// place at the finish), the brake and horn under the thumbs, the speed read-out, the two direction
-/// buttons and the speed notices that level volumes show.
+/// buttons and the speed notices that level volumes show. The direction buttons either drive a
+/// <see cref="JunctionLever"/> (the test track) or are the junctions' own buttons (<see cref="Junctions"/>).
 /// </summary>
 public sealed class DrivingControls
 {
@@ -29,15 +30,25 @@ public sealed class DrivingControls
 
     public required Button Right { get; init; }
 
+    /// <summary>The junctions' direction buttons with their copies and highlight; null when a lever drives the buttons.</summary>
+    public JunctionButtons? Junctions { get; init; }
+
     public required SceneObject ReduceSpeedNotice { get; init; }
 
     public required SceneObject StopNotice { get; init; }
 
-    /// <summary>The objects a result switches off: lever, brake, horn and direction buttons.</summary>
+    /// <summary>The objects a result switches off: lever, brake, horn, direction buttons and their copies.</summary>
     public required List<SceneObject> Controls { get; init; }
 
-    /// <summary>Lays the controls on <paramref name="hud"/> and hands the controller its lever and read-out.</summary>
-    public static DrivingControls Build(SceneObject hud, SplineControllerInputRail controller, JunctionLever lever)
+    /// <summary>What a cutscene hides while it plays and shows again after: lever, brake, horn and the live direction buttons.</summary>
+    public required SceneObject[] Cutscene { get; init; }
+
+    /// <summary>
+    /// Lays the controls on <paramref name="hud"/> and hands the controller its lever and read-out.
+    /// With a <paramref name="lever"/> the direction buttons set its junctions; without one they
+    /// are the junctions' own buttons, which the level's junctions register on.
+    /// </summary>
+    public static DrivingControls Build(SceneObject hud, SplineControllerInputRail controller, JunctionLever? lever = null)
     {
         var throttleRect = Hud.At(1f, 0.5f, -70f, 40f, 130f, 600f);
         var throttle = Hud.Box(hud, "Throttle", throttleRect).Add(new Slider(-1f, 1f, -1f)
@@ -63,10 +74,22 @@ public sealed class DrivingControls
         var speed = Hud.Label(speedPanel, "Value", Hud.At(0.5f, 0f, 0f, 0f, 330f, 135f), "0", 125f);
         Hud.Label(speedPanel, "Unit", Hud.At(0.5f, 1f, 0f, -6f, 330f, 52f), "km/h", 42f);
 
-        var left = Hud.Button(hud, "Left", Hud.At(0.5f, 1f, -125f, -40f, 230f, 150f), "< LEFT", Hud.Neutral, InputAction.Left, lever.Left);
-        var right = Hud.Button(hud, "Right", Hud.At(0.5f, 1f, 125f, -40f, 230f, 150f), "RIGHT >", Hud.Neutral, InputAction.Right, lever.Right);
-        lever.leftButton = left;
-        lever.rightButton = right;
+        Button left;
+        Button right;
+        JunctionButtons? junctions = null;
+        if (lever is not null)
+        {
+            left = Hud.Button(hud, "Left", Hud.At(0.5f, 1f, -125f, -40f, 230f, 150f), "< LEFT", Hud.Neutral, InputAction.Left, lever.Left);
+            right = Hud.Button(hud, "Right", Hud.At(0.5f, 1f, 125f, -40f, 230f, 150f), "RIGHT >", Hud.Neutral, InputAction.Right, lever.Right);
+            lever.leftButton = left;
+            lever.rightButton = right;
+        }
+        else
+        {
+            junctions = JunctionButtons.Build(hud);
+            left = junctions.Left;
+            right = junctions.Right;
+        }
 
         var reduce = Hud.Hidden(Hud.Panel(hud, "Reduce speed", Hud.At(0.5f, 0f, 0f, 170f, 700f, 120f), Hud.Warn, blocks: false).Object);
         Hud.Label(reduce, "Text", UIRect.Fill(), "REDUCE SPEED", 70f, color: Hud.DarkInk);
@@ -87,9 +110,13 @@ public sealed class DrivingControls
             Speed = speed,
             Left = left,
             Right = right,
+            Junctions = junctions,
             ReduceSpeedNotice = reduce,
             StopNotice = stop,
-            Controls = [throttle.Object, brake.Object, horn.Object, left.Object, right.Object],
+            Controls = junctions is null
+                ? [throttle.Object, brake.Object, horn.Object, left.Object, right.Object]
+                : [throttle.Object, brake.Object, horn.Object, left.Object, right.Object, junctions.LeftCopy, junctions.RightCopy],
+            Cutscene = [throttle.Object, brake.Object, horn.Object, left.Object, right.Object],
         };
     }
 }

@@ -1,5 +1,4 @@
 using RailDrive.Content.Art;
-using RailDrive.Game.Track;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
@@ -53,12 +52,12 @@ public sealed class GameplayHud
 
     public required SceneObject LoadingPanel { get; init; }
 
-    public static GameplayHud Build(Scene scene, GameManager manager, SplineControllerInputRail controller, JunctionLever lever, Timer timer)
+    public static GameplayHud Build(Scene scene, GameManager manager, SplineControllerInputRail controller, Timer timer)
     {
         var root = Hud.Layer(scene, "HUD", 0, out var canvas);
         root.Add(new SoundSource { Clip = GameSounds.Click });
         var hud = root.Add(new UIManager { winAud = GameSounds.Win, loseAud = GameSounds.Lose });
-        var driving = DrivingControls.Build(root, controller, lever);
+        var driving = DrivingControls.Build(root, controller);
 
         var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 30f, 300f, 90f), Hud.Shade, blocks: false).Object;
         Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 160f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);

@@ -27,6 +27,9 @@ public sealed class CrossingStop : Component
     /// <summary>The crossing bell, rung while the barriers close; may be absent.</summary>
     public SoundSource? bell;
 
+    /// <summary>Shows the HUD warning on the player's arrival; a level may leave it off.</summary>
+    public bool warning = true;
+
     private SplineFollower?[] followers = [];
     private bool closed;
 
@@ -58,8 +61,11 @@ public sealed class CrossingStop : Component
         SceneObjects.SetAll(trafficCars, true);
         TwoAspectSignal.SetAllStop(Signals);
         Close();
-        UIManager.instance?.Warning?.SetActive(true);
-        Invoke(Warning_off, WarningSeconds);
+        if (warning)
+        {
+            UIManager.instance?.Warning?.SetActive(true);
+            Invoke(Warning_off, WarningSeconds);
+        }
     }
 
     protected override void OnFrame()

@@ -5,8 +5,9 @@ using RailDrive.Engine.Physics;
 namespace RailDrive.Game.Track;
 
 /// <summary>
-/// A volume before a red signal that clears 3 real seconds after the player's train arrives (also
-/// while the game is paused), then switches itself off.
+/// A volume before a red signal that clears <see cref="waitTime"/> real seconds (3 unless the level
+/// says otherwise) after the player's train arrives (also while the game is paused), then switches
+/// itself off.
 /// </summary>
 public sealed class TurnSignalGreenAftertime : Component
 {
@@ -16,10 +17,13 @@ public sealed class TurnSignalGreenAftertime : Component
 
     public List<SceneObject> green = [];
 
+    /// <summary>Real seconds from the arrival to clear; a level's release may set its own wait.</summary>
+    public float waitTime = WaitSeconds;
+
     public IEnumerator turnSignalGreen()
     {
         Log.Info("is it triggering with siganl");
-        yield return Wait.RealSeconds(WaitSeconds);
+        yield return Wait.RealSeconds(waitTime);
         SceneObjects.SetAll(red, false);
         SceneObjects.SetAll(green, true);
         Object.SetActive(false);

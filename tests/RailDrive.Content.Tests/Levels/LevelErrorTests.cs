@@ -91,6 +91,8 @@ public sealed class LevelErrorTests
         { "unknown line", OnJunctionTrack("  - signal: { line: sidng, at: 10 } # <"), "line", "unknown line 'sidng' (did you mean 'siding'?)" },
         { "unknown junction", OnJunctionTrack("  - junction-indicator: { at: 100, junction: J2, side: left } # <"), "junction", "unknown junction 'J2' (did you mean 'J1'?)" },
         { "indicator past its junction", OnJunctionTrack("  - junction-indicator: { at: 400, junction: J1, side: left } # <"), "at", "the indicator (400) must come before junction 'J1' (300)" },
+        { "second AI train with a start place", LevelText.Level("  - ai-train: { id: a, speed: 10, start: { at: 100 } }\n  - ai-train: { id: b, line: main, speed: 10, start: { at: 200 } } # <"), "start", "only one AI train of a level may have a start place, and ai-train 'a' has one already (levels/GamePlay/01-test-run.yaml:" },
+        { "hold on the player's line", LevelText.Level("  - signal: { id: S1, at: 300 }\n  - ai-train: { id: t, speed: 10, hold: { at: 200, signal: S1 } } # <"), "hold", "on 'main' it would halt the player's train too" },
         { "hold at a missing signal", LevelText.Level("  - ai-train: { id: t, speed: 10, hold: { at: 200, signal: S9 } } # <"), "hold", "there is no signal with id 'S9'" },
         { "crossing signal of another kind", LevelText.Level("  - hurdle: { id: h, at: 500 }\n  - ai-crossing: { start: 10, end: 50, signals: [h] } # <"), "signals", "'h' is a hurdle, not a signal" },
         { "two objects with one id", LevelText.Level("  - signal: { id: S1, at: 100 }\n  - signal: { id: S1, at: 200 } # <"), "id", "'S1' is already the id of signal (line" },

@@ -65,12 +65,25 @@ public sealed class AiTrainObject : LevelObject
             c.OnLine(start.Spot, o.Subject, "start.at", start.LineName, start.At);
         }
 
+        // Every release volume switches on the level's one AI train, so a second start place would release the first train.
+        if (o.Start is { } second && c.First<AiTrainObject>(a => a.Start is not null) is { } first && first != o)
+        {
+            c.Error(second.Spot, o.Subject, "start", $"only one AI train of a level may have a start place, and {first.Subject} has one already ({first.Start!.Spot})");
+        }
+
         if (o.Hold is not { } hold)
         {
             return;
         }
 
         c.Find<SignalObject>(o, "hold", hold.Signal, LevelObjectKinds.Signal);
+
+        // The hold halts the train by halting its whole line.
+        if (c.Layout?.Main.Name == o.LineName)
+        {
+            c.Error(hold.Spot, o.Subject, "hold", $"a hold halts the AI train by halting its line, and on '{o.LineName}' it would halt the player's train too; give the AI train a line of its own");
+        }
+
         if (c.OnLine(hold.Spot, o.Subject, "hold.at", o.LineName, hold.At)
             && (o.Direction == TravelDirection.Forward ? hold.At <= o.At : hold.At >= o.At))
         {

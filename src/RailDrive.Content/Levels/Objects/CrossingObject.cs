@@ -6,6 +6,12 @@ namespace RailDrive.Content.Levels;
 /// </summary>
 public sealed class CrossingObject : LevelObject
 {
+    /// <summary>
+    /// How far before the crossing the trigger stands unless the file says: a train at full speed
+    /// (some 33 m/s) needs about that long to arrive, so the road cars are over before it.
+    /// </summary>
+    public const float DefaultLead = 250f;
+
     internal static readonly string[] Keys = ["at", "trigger", "cars", "car-speed", "road", "angle", "barrier", "warning"];
 
     public float At { get; private init; }
@@ -33,7 +39,7 @@ public sealed class CrossingObject : LevelObject
         return new CrossingObject
         {
             At = at,
-            Trigger = r.Number("trigger", Math.Max(0f, at - 80f), Ranges.Distance),
+            Trigger = r.Number("trigger", Math.Max(0f, at - DefaultLead), Ranges.Distance),
             Cars = r.Whole("cars", 2, 1, 8),
             CarSpeed = r.Number("car-speed", 10f, Ranges.Speed),
             Road = r.Number("road", 40f, ValueRange.Between(10, 500)),

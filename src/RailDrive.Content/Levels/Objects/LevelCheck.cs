@@ -105,6 +105,21 @@ internal sealed class LevelCheck
         return null;
     }
 
+    /// <summary>The first object of the level, in file order, that matches; null when none does.</summary>
+    internal T? First<T>(Func<T, bool> match)
+        where T : LevelObject
+    {
+        foreach (var other in objects)
+        {
+            if (other is T typed && match(typed))
+            {
+                return typed;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The junction with this id, reported when the track has none.</summary>
     internal TrackConnection? Junction(LevelObject o, string field, string id)
     {
