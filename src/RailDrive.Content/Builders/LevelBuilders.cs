@@ -21,6 +21,7 @@ public static class LevelBuilders
         new JunctionIndicatorBuilder(),
         new TurnTutorialBuilder(),
         new RouteLockBuilder(),
+        new CameraAngleBuilder(),
         new CargoDeliveryBuilder(),
         new TrainChangeBuilder(),
         new DamageBuilder(),

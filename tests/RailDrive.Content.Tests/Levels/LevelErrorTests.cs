@@ -59,6 +59,8 @@ public sealed class LevelErrorTests
         { "route through a junction the track lacks", LevelText.WithHeader("route", "route: [J9] # <"), "route", "junction 'J9' is not on the track" },
         { "route that is not a list", LevelText.WithHeader("route", "route: J1 # <"), "route", "must be a list of junction ids" },
 
+        { "camera angle that ends before it begins", LevelText.Level("  - camera-angle: { from: 400, to: 300 } # <"), "to", "must be greater than from (400), got 300" },
+
         // Wrong types.
         { "text for a number", LevelText.WithHeader("time", "time: soon # <"), "time", "expected a number, got 'soon'" },
         { "quoted number", LevelText.WithHeader("time", "time: \"120\" # <"), "time", "expected a number, got '120'" },

@@ -44,6 +44,7 @@ public sealed class LevelObjectKindsTests
           - junction-indicator: { at: 250, junction: J1, side: left }
           - turn-tutorial: { at: 240 }
           - route-lock: { line: siding, from: 10, to: 100 }
+          - camera-angle: { from: 100, to: 300 }
           - cargo-delivery: { line: siding, at: 200 }
           - train-change: { at: 600 }
           - damage: { at: 350, amount: 25 }

@@ -53,6 +53,7 @@ public sealed class LevelBuildersTests
           - junction-indicator: { at: 260, junction: J1, side: left }
           - turn-tutorial: { at: 240 }
           - route-lock: { line: siding, from: 10, to: 50 }
+          - camera-angle: { from: 100, to: 300 }
           - cargo-delivery: { at: 700 }
           - train-change: { at: 650 }
           - damage: { at: 500, amount: 10 }
@@ -99,6 +100,10 @@ public sealed class LevelBuildersTests
         Assert.Equal(10f, Holder(context, "damage").GetComponentsInChildren<DamageTrigger>()[0].amount);
         Assert.Equal("Hurdle", Trigger(Holder(context, "hurdle")).Tag);
         Assert.Equal("Reverse", Trigger(Holder(context, "cargo-delivery")).Tag);
+        var angle = Holder(context, "camera-angle");
+        Assert.Equal(["AngleOn", "AngleOff"], angle.Children.Select(v => v.Tag).ToArray());
+        Assert.All(angle.Children, v => Assert.True(v.GetComponent<BoxCollider>()!.IsTrigger));
+        Assert.True(angle.GetChild(1).Transform.Position.Z > angle.GetChild(0).Transform.Position.Z + 150f);
 
         // The race finish is untagged, held off until the level starts, and holds the opponent's line.
         var finish = Holder(context, "finish");

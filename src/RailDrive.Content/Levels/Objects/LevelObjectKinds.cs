@@ -17,6 +17,7 @@ public static class LevelObjectKinds
     public static readonly LevelObjectKind JunctionIndicator = LevelObjectKind.Create("junction-indicator", JunctionIndicatorObject.Keys, ["at"], JunctionIndicatorObject.Parse, JunctionIndicatorObject.Check);
     public static readonly LevelObjectKind TurnTutorial = LevelObjectKind.Create("turn-tutorial", TurnTutorialObject.Keys, ["at"], TurnTutorialObject.Parse, TurnTutorialObject.Check);
     public static readonly LevelObjectKind RouteLock = LevelObjectKind.Create("route-lock", RouteLockObject.Keys, ["from", "to"], RouteLockObject.Parse, RouteLockObject.Check);
+    public static readonly LevelObjectKind CameraAngle = LevelObjectKind.Create("camera-angle", CameraAngleObject.Keys, ["from", "to"], CameraAngleObject.Parse, CameraAngleObject.Check);
     public static readonly LevelObjectKind CargoDelivery = LevelObjectKind.Create("cargo-delivery", CargoDeliveryObject.Keys, ["at"], CargoDeliveryObject.Parse, CargoDeliveryObject.Check);
     public static readonly LevelObjectKind TrainChange = LevelObjectKind.Create("train-change", TrainChangeObject.Keys, ["at"], TrainChangeObject.Parse, TrainChangeObject.Check);
     public static readonly LevelObjectKind Damage = LevelObjectKind.Create("damage", DamageObject.Keys, ["at"], DamageObject.Parse, DamageObject.Check);
@@ -32,7 +33,7 @@ public static class LevelObjectKinds
     public static IReadOnlyList<LevelObjectKind> All { get; } =
     [
         Signal, Crossing, SpeedZone, ReduceSpeed, StopNotice, AiTrain, Opponent, AiCrossing,
-        JunctionIndicator, TurnTutorial, RouteLock, CargoDelivery, TrainChange, Damage, Hurdle, Finish,
+        JunctionIndicator, TurnTutorial, RouteLock, CameraAngle, CargoDelivery, TrainChange, Damage, Hurdle, Finish,
         Station, Platform, Trees, Buildings, Bridge, Lamps,
     ];
 
