@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Unicode;
 using RailDrive.Engine;
 using RailDrive.Engine.Device;
-using RailDrive.Engine.Saving;
+using RailDrive.Game.Services;
 
 namespace RailDrive.Game.Frontend;
 
@@ -17,37 +17,21 @@ internal static class ConsentSettingsFile
 {
     private const int MaximumSize = 64 * 1024;
 
-    public static ConsentSettings Load(string folder, EngineLog log, Func<DateTime> localNow)
+    public static ConsentSettings Load(string folder, EngineLog log, Func<DateTime> localNow) =>
+        SettingsFile.Load(Path.GetFullPath(Path.Combine(folder, ConsentSettings.FileName)), MaximumSize, log, localNow, "Consent settings", "the default publisher hosts", (bytes, path, out reason) => ParseText(bytes, path, log, out reason), Encode);
+
+    private static ConsentSettings? ParseText(byte[] bytes, string path, EngineLog log, out string reason)
     {
-        var path = Path.GetFullPath(Path.Combine(folder, ConsentSettings.FileName));
-        var state = DataFile.Read(path, MaximumSize, out var bytes, out var reason);
-        if (state == DataFileState.Missing)
+        try
         {
-            var defaults = new ConsentSettings();
-            TryWrite(path, defaults, log);
-            return defaults;
+            return Parse(bytes, path, log, out reason);
         }
-
-        if (state == DataFileState.Read)
+        catch (InvalidOperationException)
         {
-            try
-            {
-                if (Parse(bytes, path, log, out reason) is { } read)
-                {
-                    return read;
-                }
-            }
-            catch (InvalidOperationException)
-            {
-                // An escaped half of a surrogate pair, found when a value or name is turned into text.
-                reason = "the file holds text that is not valid Unicode";
-            }
+            // An escaped half of a surrogate pair, found when a value or name is turned into text.
+            reason = "the file holds text that is not valid Unicode";
+            return null;
         }
-
-        log.Error("Consent settings file '" + path + "' is unusable (" + reason + "); " + DataFile.KeepAside(path, localNow) + "; using the default publisher hosts");
-        var fresh = new ConsentSettings();
-        TryWrite(path, fresh, log);
-        return fresh;
     }
 
     /// <summary>The settings the bytes hold, field by field; null (and the reason) when they are no JSON object.</summary>
@@ -129,13 +113,5 @@ internal static class ConsentSettingsFile
         }
 
         return stream.ToArray();
-    }
-
-    private static void TryWrite(string path, ConsentSettings settings, EngineLog log)
-    {
-        if (DataFile.WriteWhole(path, [.. Encode(settings), (byte)'\n']) is { } failure)
-        {
-            log.Error("Consent settings could not be written to '" + path + "' (" + failure + "); the defaults are used for this run");
-        }
     }
 }

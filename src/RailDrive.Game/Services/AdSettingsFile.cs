@@ -1,6 +1,5 @@
 using System.Text.Json;
 using RailDrive.Engine;
-using RailDrive.Engine.Saving;
 
 namespace RailDrive.Game.Services;
 
@@ -16,33 +15,20 @@ internal static class AdSettingsFile
     /// <summary>Far above any real settings file; a bigger one is not ours.</summary>
     private const int MaximumSize = 1024 * 1024;
 
-    public static AdSettings Load(string folder, EngineLog log, Func<DateTime> localNow)
+    public static AdSettings Load(string folder, EngineLog log, Func<DateTime> localNow) =>
+        SettingsFile.Load(Path.GetFullPath(Path.Combine(folder, AdSettings.FileName)), MaximumSize, log, localNow, "Ad settings", "the default ad settings", (bytes, path, out reason) => Parse(bytes, path, log, out reason), Encode);
+
+    private static AdSettings? Parse(byte[] bytes, string path, EngineLog log, out string reason)
     {
-        var path = Path.GetFullPath(Path.Combine(folder, AdSettings.FileName));
-        var state = DataFile.Read(path, MaximumSize, out var bytes, out var reason);
-        if (state == DataFileState.Missing)
+        var missing = new List<string>();
+        var bad = new List<string>();
+        var read = AdSettingsReader.Read(bytes, missing, bad, out reason);
+        if (read is not null)
         {
-            var defaults = new AdSettings();
-            TryWrite(path, defaults, log);
-            return defaults;
+            Report(path, missing, bad, log);
         }
 
-        if (state == DataFileState.Read)
-        {
-            var missing = new List<string>();
-            var bad = new List<string>();
-            var read = AdSettingsReader.Read(bytes, missing, bad, out reason);
-            if (read is not null)
-            {
-                Report(path, missing, bad, log);
-                return read;
-            }
-        }
-
-        var fresh = new AdSettings();
-        log.Error("Ad settings file '" + path + "' is unusable (" + reason + "); " + DataFile.KeepAside(path, localNow) + "; using the default ad settings");
-        TryWrite(path, fresh, log);
-        return fresh;
+        return read;
     }
 
     /// <summary>One line for everything left at its default: what is missing, and what was empty or out of range.</summary>
@@ -68,12 +54,4 @@ internal static class AdSettingsFile
     }
 
     internal static byte[] Encode(AdSettings settings) => JsonSerializer.SerializeToUtf8Bytes(settings, AdSettingsJson.Default.AdSettings);
-
-    private static void TryWrite(string path, AdSettings settings, EngineLog log)
-    {
-        if (DataFile.WriteWhole(path, [.. Encode(settings), (byte)'\n']) is { } failure)
-        {
-            log.Error("Ad settings could not be written to '" + path + "' (" + failure + "); the defaults are used for this run");
-        }
-    }
 }
