@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using RailDrive.Testing;
 using RailDrive.Engine.Saving;
 
 namespace RailDrive.Engine.Tests.Saving;
@@ -21,15 +21,7 @@ public sealed class DataFileTests : IDisposable
             return;
         }
 
-        if (kind == "pipe")
-        {
-            using var mkfifo = Process.Start("mkfifo", folder.KeysFile);
-            mkfifo.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(folder.KeysFile, "/dev/zero");
-        }
+        NotAFile.PutAt(folder.KeysFile, pipe: kind == "pipe");
 
         var keys = folder.Open();
 

@@ -1,5 +1,4 @@
 using RailDrive.Testing;
-using System.Diagnostics;
 using RailDrive.Engine;
 using RailDrive.Engine.Device;
 using RailDrive.Engine.Hosting;
@@ -114,15 +113,7 @@ public sealed class AdSettingsFieldTests : IDisposable
             return;
         }
 
-        if (kind == "pipe")
-        {
-            using var mkfifo = Process.Start("mkfifo", SettingsFile);
-            mkfifo.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(SettingsFile, "/dev/zero");
-        }
+        NotAFile.PutAt(SettingsFile, pipe: kind == "pipe");
 
         var host = Host();
 

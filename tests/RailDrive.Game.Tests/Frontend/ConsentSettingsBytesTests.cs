@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Game.Frontend;
@@ -47,15 +46,7 @@ public sealed class ConsentSettingsBytesTests : IDisposable
             return;
         }
 
-        if (kind == "pipe")
-        {
-            using var mkfifo = Process.Start("mkfifo", SettingsFile);
-            mkfifo.WaitForExit();
-        }
-        else
-        {
-            File.CreateSymbolicLink(SettingsFile, "/dev/zero");
-        }
+        NotAFile.PutAt(SettingsFile, pipe: kind == "pipe");
 
         var host = Host();
 
