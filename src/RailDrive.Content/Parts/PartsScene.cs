@@ -21,7 +21,11 @@ public sealed class PartsScene : ISceneFactory
     public IReadOnlyList<IScenePart> Parts { get; }
 
     /// <summary>This scene with <paramref name="replacement"/> in place of its part of the same type; a scene without one is left as it is.</summary>
-    public PartsScene With(IScenePart replacement) => Replace(replacement, replacement?.GetType() ?? typeof(IScenePart));
+    public PartsScene With(IScenePart replacement)
+    {
+        ArgumentNullException.ThrowIfNull(replacement);
+        return Replace(replacement, replacement.GetType());
+    }
 
     /// <summary>This scene with <paramref name="replacement"/> in place of its part of type <typeparamref name="T"/>; a scene without one is left as it is.</summary>
     public PartsScene With<T>(IScenePart replacement)

@@ -20,8 +20,6 @@ public sealed class PlayerTrainsPart : IScenePart
     /// <summary>One entry per locomotive of the showroom; record 6 also serves the free-roam modes.</summary>
     public const int Locomotives = Fleet.Count;
 
-    private const int FreeRoamRecord = Fleet.FreeRoam;
-
     /// <param name="locomotives">How many entries the scene holds; a test may hold fewer than the showroom.</param>
     public PlayerTrainsPart(int locomotives = Locomotives)
     {
@@ -43,12 +41,6 @@ public sealed class PlayerTrainsPart : IScenePart
 
         var root = context.Scene.Add("Player trains");
         var entries = new List<SceneObject>();
-        var records = new ControlledTrain[Math.Max(Count, FreeRoamRecord + 1)];
-        for (var i = 0; i < records.Length; i++)
-        {
-            records[i] = new ControlledTrain();
-        }
-
         PlayerTrain? built = null;
         for (var i = 0; i < Count; i++)
         {
@@ -67,7 +59,6 @@ public sealed class PlayerTrainsPart : IScenePart
 
         if (built is not null)
         {
-            records[mode < 2 ? chosen : FreeRoamRecord] = built.Record;
             if (mode == 2)
             {
                 manager.FreeModeTrain = built.Root;
@@ -77,7 +68,7 @@ public sealed class PlayerTrainsPart : IScenePart
         }
 
         manager.PlayerTrains = entries;
-        controller.playerTrain = records;
+        controller.playerTrain = ControllerRecords.With(Count, built is null ? -1 : ControllerRecords.IndexFor(mode, chosen), built?.Record);
         context.Provide(new PlayerTrains { Chosen = built, Locomotives = built is null ? [] : [built.LocomotiveFollower] });
     }
 

@@ -16,7 +16,6 @@ public sealed class TestTrainPart : IScenePart
 {
     // Slots of the throttle controller's record list: the showroom indices and record 6.
     private const int RecordSlots = 8;
-    private const int FreeRoamRecord = 6;
     private const int MaxRecordIndex = 63;
 
     public string Name => "Test train";
@@ -47,22 +46,13 @@ public sealed class TestTrainPart : IScenePart
     /// </summary>
     private static ControlledTrain[] Records(GameEngine engine, int mode, PlayerTrain train)
     {
-        var index = mode < 2 ? engine.Keys.GetInt(SavedKeyNames.CurrentPlayer) : FreeRoamRecord;
-        var records = new ControlledTrain[Math.Max(RecordSlots, Math.Clamp(index, 0, MaxRecordIndex) + 1)];
-        for (var i = 0; i < records.Length; i++)
-        {
-            records[i] = new ControlledTrain();
-        }
-
+        var index = ControllerRecords.IndexFor(mode, engine.Keys.GetInt(SavedKeyNames.CurrentPlayer));
         if (index is >= 0 and <= MaxRecordIndex)
         {
-            records[index] = train.Record;
-        }
-        else
-        {
-            engine.Log.Warning("The saved locomotive " + index.ToString(CultureInfo.InvariantCulture) + " is not a showroom index; the test train cannot be driven");
+            return ControllerRecords.With(RecordSlots, index, train.Record);
         }
 
-        return records;
+        engine.Log.Warning("The saved locomotive " + index.ToString(CultureInfo.InvariantCulture) + " is not a showroom index; the test train cannot be driven");
+        return ControllerRecords.With(RecordSlots, -1, null);
     }
 }
