@@ -8,10 +8,14 @@ namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class GamePlaySceneTests
 {
+    // Career one's first junction and its race, by list index.
+    private const int Branch = 3;
+    private const int Race = 8;
+
     // A won level pays 1000 coins times its number and unlocks the next one.
     [Theory]
     [InlineData(0)]
-    [InlineData(1)]
+    [InlineData(3)]
     public void AWonLevelPaysAndUnlocksTheNext(int level)
     {
         var (game, pilot) = Play(level, coins: 500);
@@ -31,8 +35,8 @@ public sealed class GamePlaySceneTests
     [Fact]
     public void TheBranchLevelTakesItsToll()
     {
-        var (_, pilot) = Play(1);
-        pilot.Route = RoutePlan.For(GamePlayScene.Levels[1]);
+        var (_, pilot) = Play(Branch);
+        pilot.Route = RoutePlan.For(GamePlayScene.Levels[Branch]);
 
         pilot.Drive(() => pilot.Shown("Win dialog"));
 
@@ -43,8 +47,8 @@ public sealed class GamePlaySceneTests
     // Level, buttons pressed at its junctions: the wrong way ends in the rocks or in the shunter.
     [Theory]
     [InlineData(0, false, InputAction.Left)]
-    [InlineData(1, false)]
-    [InlineData(1, true, InputAction.Right, InputAction.Right)]
+    [InlineData(3, false)]
+    [InlineData(3, true, InputAction.Right, InputAction.Right)]
     public void TheWrongWayFailsTheLevel(int level, bool hitsTheAiTrain, params InputAction[] turns)
     {
         var (game, pilot) = Play(level, coins: 500);
@@ -62,21 +66,21 @@ public sealed class GamePlaySceneTests
     [Fact]
     public void TheRaceIsWonAtFullThrottleAndPaysNothing()
     {
-        var (game, pilot) = Play(2, coins: 500);
+        var (game, pilot) = Play(Race, coins: 500);
 
-        Assert.True(pilot.Drive(() => pilot.Shown("Race 3 won")) > 0, "the race was never won");
+        Assert.True(pilot.Drive(() => pilot.Shown("Race 9 won")) > 0, "the race was never won");
 
-        Assert.False(pilot.Shown("Race 3 lost"));
+        Assert.False(pilot.Shown("Race 9 lost"));
         Assert.False(pilot.Shown("Win dialog"));
         Assert.Equal(500, game.Engine.Keys.GetInt(SavedKeyNames.coins));
-        Assert.Equal(2, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
+        Assert.Equal(Race, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
         Assert.True(game.Host.Log.Contains("Is Level Complete 2"));
     }
 
     [Fact]
     public void TheRivalWaitsForTheStartAndWinsTheRaceWhenThePlayerWaits()
     {
-        var game = new SceneHost(0, 2);
+        var game = new SceneHost(0, Race);
         game.Load(GamePlayScene.SceneName);
         var pilot = new Autopilot(game);
         var rival = pilot.Manager.levelStats!.AiTrain!.GetChild(0).GetComponent<SplineFollower>()!;
@@ -87,7 +91,7 @@ public sealed class GamePlaySceneTests
         game.Host.RunFor(4.5f);
         Assert.Equal(from, rival.AbsolutePosition);
 
-        Assert.True(game.Host.RunUntil(() => pilot.Shown("Race 3 lost"), 8000) >= 0, "the rival never won");
+        Assert.True(game.Host.RunUntil(() => pilot.Shown("Race 9 lost"), 8000) >= 0, "the rival never won");
         Assert.True(Math.Abs(rival.AbsolutePosition - from) > 2000f);
         Assert.True(game.Host.Log.Contains("Is Level Fail 2"));
         Assert.Equal(0f, game.Host.Clock.TimeScale);
@@ -126,13 +130,13 @@ public sealed class GamePlaySceneTests
 
         Assert.Equal(1, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
         Assert.Equal(1f, game.Host.Clock.TimeScale);
-        Assert.Equal("Take the Branch", GameManager.instance!.activeLevel!.Name);
+        Assert.Equal("Watch the Signal", GameManager.instance!.activeLevel!.Name);
     }
 
     [Fact]
     public void TryAgainAfterALossPlaysTheSameLevelAfresh()
     {
-        var (game, pilot) = Play(1);
+        var (game, pilot) = Play(Branch);
         pilot.BrakeDistance = 0f;
         pilot.Drive(() => pilot.Shown("Lose dialog"));
         var lost = GameManager.instance;
@@ -140,7 +144,7 @@ public sealed class GamePlaySceneTests
         game.Tap(InputAction.Confirm);
         Assert.True(game.Host.RunUntil(() => GameManager.instance != lost && GameManager.instance is { activeLevel: not null }, 600) >= 0);
 
-        Assert.Equal(1, GameManager.instance!.levelNo);
+        Assert.Equal(Branch, GameManager.instance!.levelNo);
         Assert.Equal(1f, game.Host.Clock.TimeScale);
         Assert.False(pilot.Shown("Lose dialog"));
         pilot.StartLevel();
@@ -150,16 +154,16 @@ public sealed class GamePlaySceneTests
     // The panel, then the button pressed on it: each leads to the main menu, whose clock runs again.
     [Theory]
     [InlineData("Pause dialog")]
-    [InlineData("Race 3 won")]
-    [InlineData("Race 3 lost")]
+    [InlineData("Race 9 won")]
+    [InlineData("Race 9 lost")]
     public void MenuFromAPanelGoesBackToTheMainMenu(string panel)
     {
-        var (game, pilot) = Play(2);
+        var (game, pilot) = Play(Race);
         if (panel == "Pause dialog")
         {
             game.Tap(InputAction.Pause);
         }
-        else if (panel == "Race 3 won")
+        else if (panel == "Race 9 won")
         {
             pilot.Drive(() => pilot.Shown(panel));
         }
@@ -177,14 +181,12 @@ public sealed class GamePlaySceneTests
     }
 
     [Fact]
-    public void TheRaceWonPanelOnTheLastLevelOffersNoNextLevel()
+    public void TheRaceWonPanelBeforeTheLastLevelOffersTheNextLevel()
     {
-        var (game, pilot) = Play(2);
-        pilot.Drive(() => pilot.Shown("Race 3 won"));
+        var (game, pilot) = Play(Race);
+        pilot.Drive(() => pilot.Shown("Race 9 won"));
 
-        Assert.Null(game.Find("Race 3 won").GetChild(0).FindChild("Next"));
-        game.Tap(InputAction.Confirm);
-        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0);
+        Assert.NotNull(game.Find("Race 9 won").GetChild(0).FindChild("Next"));
     }
 
     private static (SceneHost Game, Autopilot Pilot) Play(int level, int coins = 0)

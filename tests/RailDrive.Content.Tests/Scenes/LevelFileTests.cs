@@ -13,7 +13,7 @@ public sealed class LevelFileTests
 
         Assert.True(catalog.Errors.Count == 0, string.Join("\n", catalog.Errors));
         var careerOne = catalog.ForMode(LevelModes.CareerOne);
-        Assert.Equal(3, careerOne.Count);
+        Assert.Equal(10, careerOne.Count);
         for (var i = 0; i < careerOne.Count; i++)
         {
             Assert.Equal(i, careerOne[i].Index);
@@ -23,9 +23,10 @@ public sealed class LevelFileTests
             Assert.Single(careerOne[i].ObjectsOf<FinishObject>());
         }
 
-        Assert.False(careerOne[0].IsRace);
-        Assert.False(careerOne[1].IsRace);
-        Assert.True(careerOne[2].IsRace);
+        for (var i = 0; i < careerOne.Count; i++)
+        {
+            Assert.Equal(i == 8, careerOne[i].IsRace);
+        }
     }
 
     [Fact]
