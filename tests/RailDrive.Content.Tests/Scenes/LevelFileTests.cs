@@ -29,15 +29,22 @@ public sealed class LevelFileTests
         }
     }
 
+    // The first run only teaches the throttle; every later ordinary level has something to run into:
+    // an AI train, an obstacle or road cars at a crossing.
     [Fact]
-    public void TheOrdinaryLevelsEachHaveAnAiTrainAndAHurdle()
+    public void TheFirstLevelIsQuietAndEveryLaterOrdinaryLevelHasADanger()
     {
-        foreach (var level in GamePlayScene.Levels)
+        for (var i = 0; i < GamePlayScene.Levels.Count; i++)
         {
-            if (!level.IsRace)
+            var level = GamePlayScene.Levels[i];
+            var dangers = level.ObjectsOf<AiTrainObject>().Count + level.ObjectsOf<HurdleObject>().Count + level.ObjectsOf<CrossingObject>().Count;
+            if (i == 0)
             {
-                Assert.NotEmpty(level.ObjectsOf<AiTrainObject>());
-                Assert.NotEmpty(level.ObjectsOf<HurdleObject>());
+                Assert.True(dangers == 0, level.Path + " has " + dangers + " dangers");
+            }
+            else if (!level.IsRace)
+            {
+                Assert.True(dangers > 0, level.Path + " has nothing to run into");
             }
         }
     }
