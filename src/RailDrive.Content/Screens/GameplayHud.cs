@@ -71,6 +71,8 @@ public sealed class GameplayHud
         Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 135f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
         var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 135f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
 
+        AheadStripHud.Build(root);
+
         var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 30f, 300f, 100f), Hud.Shade, blocks: false).Object;
         var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -70f, -8f, 120f, 80f), "--", 68f);
         Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 30f, 80f), ":", 68f);

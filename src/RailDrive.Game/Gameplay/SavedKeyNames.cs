@@ -29,6 +29,9 @@ public static class SavedKeyNames
     public const string CurrentGun = "CurrentGun";
     public const string CarGun = "CarGun";
 
+    /// <summary>1 (the default) shows the HUD's what's-ahead strip, 0 hides it.</summary>
+    public const string ShowAhead = "ShowAhead";
+
     // Float keys.
     public const string SoundVol = "SoundVol";
     public const string MusicVol = "MusicVol";
