@@ -12,7 +12,7 @@ public static class AheadStripHud
 {
     public const float Left = 30f;
     public const float Top = 235f;
-    public const float Width = 440f;
+    public const float Width = 480f;
     public const float RowHeight = 44f;
 
     private const float Pad = 10f;
@@ -36,7 +36,7 @@ public static class AheadStripHud
         var name = label[..1] + label[1..].ToLowerInvariant();
         var l = Hud.Label(panel, name + " label", Hud.At(0f, 0f, 16f, y, 150f, RowHeight), label, FontSize, TextAlignment.MiddleLeft);
         var d = Hud.Label(panel, name + " distance", Hud.At(0f, 0f, 170f, y, 130f, RowHeight), DistanceTexts.NoneText, FontSize, TextAlignment.MiddleRight, Hud.Warn);
-        var w = Hud.Label(panel, name + " word", Hud.At(0f, 0f, 310f, y, 120f, RowHeight), string.Empty, FontSize, TextAlignment.MiddleLeft);
+        var w = Hud.Label(panel, name + " word", Hud.At(0f, 0f, 316f, y, 150f, RowHeight), string.Empty, FontSize, TextAlignment.MiddleLeft);
         return (l, d, w);
     }
 }
