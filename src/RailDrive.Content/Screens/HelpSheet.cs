@@ -29,8 +29,8 @@ public static class HelpSheet
         ("Junction left / right", "A or Left / D or Right", "D-pad, bumpers or left stick"),
         ("Pause", "Esc or P", "Start"),
         ("Confirm, skip the opening", "Enter", "A"),
-        ("Back, close a dialog or ad", "Esc", "B or Start"),
-        ("This help", "F1", "-"),
+        ("Back, close a dialog or ad", "Esc or Backspace", "B or Start"),
+        ("This help", "F1", "Select"),
         ("Fullscreen", "F11", "-"),
         ("Screenshot (data folder)", "F12", "-"),
     ];

@@ -20,6 +20,7 @@ public static class InputBindings
         InputAction.Right => [KeyboardKey.D, KeyboardKey.Right],
         InputAction.Pause => [KeyboardKey.Escape, KeyboardKey.P],
         InputAction.Confirm => [KeyboardKey.Enter, KeyboardKey.KpEnter],
+        InputAction.Back => [KeyboardKey.Backspace],
         InputAction.Help => [KeyboardKey.F1],
         _ => [],
     };
@@ -38,6 +39,7 @@ public static class InputBindings
 
         // B is the camera in play and Back in a dialog or an ad: only a panel that is up takes Back.
         InputAction.Back => [GamepadButton.RightFaceRight],
+        InputAction.Help => [GamepadButton.MiddleLeft],
         _ => [],
     };
 
