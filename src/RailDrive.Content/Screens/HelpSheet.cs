@@ -15,7 +15,7 @@ public static class HelpSheet
     public const int LayerOrder = 70;
 
     private const float CardWidth = 1700f;
-    private const float CardHeight = 870f;
+    private const float CardHeight = 830f;
     private const float RowHeight = 46f;
     private const float FirstRow = 150f;
 
