@@ -222,7 +222,7 @@ public sealed class GameplayHud
     {
         var catcher = Hud.Hidden(Hud.Box(dialogs, "Opening skip", UIRect.Fill()));
         catcher.Add(new ModalPanel());
-        var button = catcher.Add(new Button { Color = Engine.Rendering.Color.Clear, Binding = InputAction.Confirm });
+        var button = catcher.Add(new Button { Color = Engine.Rendering.Color.Clear, Binding = InputAction.Confirm, Navigable = false });
         button.OnClick.Add(manager.SkipOpening);
 
         // Left of the mission card, clear of the cab controls.

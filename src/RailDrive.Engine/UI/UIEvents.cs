@@ -721,7 +721,7 @@ public sealed class UIEvents
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Selectable { Enabled: true } s)
+            if (components[i] is Selectable { Enabled: true, Navigable: true } s)
             {
                 candidates.Add(s);
             }

@@ -205,6 +205,28 @@ public sealed class LevelOpeningTests
     }
 
     [Fact]
+    public void The_arrows_during_the_opening_frame_nothing_and_F1_under_an_ad_opens_nothing()
+    {
+        var f = Opening();
+        f.Host.RunFor(1f);
+        foreach (var arrow in new[] { InputAction.ThrottleDown, InputAction.Left, InputAction.ThrottleUp })
+        {
+            input.Tap(arrow);
+            f.Host.Step();
+        }
+
+        Assert.Null(UIEvents.Of(f.Host.Engine).Selected);
+        Assert.NotEqual(Mission, f.MissionText.Value);
+
+        Open(f, "Interstitial");
+        input.Tap(InputAction.Help);
+        f.Host.Step();
+        Assert.False(HelpOverlay.instance!.IsOpen);
+        Assert.True(Ads(f).Overlay.IsInterstitialShown);
+        Assert.Equal(1f, f.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_retry_opens_with_the_whole_mission_and_the_next_level_plays_its_opening()
     {
         var f = Opening();
