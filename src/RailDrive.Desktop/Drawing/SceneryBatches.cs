@@ -117,8 +117,11 @@ public sealed class SceneryBatches : IDisposable
         Version = list.StaticVersion;
     }
 
-    /// <summary>Draws what the view may see at the detail its distance from <paramref name="eye"/> calls for; returns the draw calls.</summary>
-    public int Draw(in ViewFrustum view, Vector3 eye, Material material)
+    /// <summary>
+    /// Draws what the view may see at the detail its distance from <paramref name="eye"/> calls for;
+    /// returns the draw calls and adds the triangles sent to <paramref name="triangles"/>.
+    /// </summary>
+    public int Draw(in ViewFrustum view, Vector3 eye, Material material, ref int triangles)
     {
         var calls = 0;
         for (var i = 0; i < regions.Count; i++)
@@ -131,7 +134,7 @@ public sealed class SceneryBatches : IDisposable
 
             if (Distance(eye, region.Bounds) > DistantDistance)
             {
-                calls += DrawAll(region.DistantMeshes, material);
+                calls += DrawAll(region.DistantMeshes, material, ref triangles);
                 continue;
             }
 
@@ -148,7 +151,7 @@ public sealed class SceneryBatches : IDisposable
                 var meshes = distance <= FarDistance ? cell.Meshes
                     : distance <= DistantDistance ? cell.FarMeshes
                     : cell.DistantMeshes;
-                calls += DrawAll(meshes, material);
+                calls += DrawAll(meshes, material, ref triangles);
             }
         }
 
@@ -181,11 +184,12 @@ public sealed class SceneryBatches : IDisposable
 
     private static int FloorDivide(int value, int by) => (int)MathF.Floor(value / (float)by);
 
-    private static int DrawAll(List<RaylibMesh> meshes, Material material)
+    private static int DrawAll(List<RaylibMesh> meshes, Material material, ref int triangles)
     {
         for (var m = 0; m < meshes.Count; m++)
         {
             Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+            triangles += meshes[m].TriangleCount;
         }
 
         return meshes.Count;

@@ -19,6 +19,8 @@ namespace RailDrive.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
+    private const int EffectRings = 8;
+    private const int EffectSlices = 12;
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly GameEngine engine;
@@ -28,6 +30,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<int, List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
+    private int triangles;
     private bool disposed;
 
     public WorldRenderer(GameEngine engine, EngineLog log, ScreenShake? shake = null)
@@ -47,12 +50,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame, scenery batches included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int Triangles => triangles;
+
     /// <summary>The colour to clear the frame with: the shown camera's background, or sky.</summary>
     public GameColor ClearColor => GameCamera.Current(engine)?.ClearColor ?? GameColor.Sky;
 
     public void Draw()
     {
         DrawCalls = 0;
+        triangles = 0;
         var camera = GameCamera.Current(engine);
         if (camera is null)
         {
@@ -95,7 +102,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // leaves unshaded behind them. See-through ones go over the scenery.
         DrawRenderers(list, frustum, material, seeThrough: false);
         SetLook(GameColor.White, GameColor.Black);
-        DrawCalls += scenery.Draw(frustum, eye, material);
+        DrawCalls += scenery.Draw(frustum, eye, material, ref triangles);
         DrawRenderers(list, frustum, material, seeThrough: true);
 
         DrawEffects(list);
@@ -142,6 +149,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 Raylib.DrawMesh(meshes[m], material, model);
                 DrawCalls++;
+                triangles += meshes[m].TriangleCount;
             }
         }
     }
@@ -185,8 +193,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             var p = e.Progress;
             var radius = e.Radius * (0.3f + (0.7f * MathF.Sqrt(p)));
             var color = e.Color.WithAlpha(e.Color.A * (1f - p));
-            Raylib.DrawSphereEx(GpuMeshBuilder.Mirror(e.Transform.Position), radius, 8, 12, ToRaylib(color));
+            Raylib.DrawSphereEx(GpuMeshBuilder.Mirror(e.Transform.Position), radius, EffectRings, EffectSlices, ToRaylib(color));
             DrawCalls++;
+            triangles += 2 * (EffectRings + 2) * EffectSlices;
         }
     }
 

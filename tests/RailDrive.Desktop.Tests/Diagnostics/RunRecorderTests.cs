@@ -46,6 +46,43 @@ public sealed class RunRecorderTests
     }
 
     [Fact]
+    public void Driving_frames_are_timed_apart_with_their_slowest_two_seconds_and_what_they_drew()
+    {
+        var recorder = new RunRecorder(host.Engine, 16);
+        for (var i = 0; i < RunRecorder.WarmUpFrames; i++)
+        {
+            recorder.AddFrameTime(1f, driving: true, new FrameCost(999, 999_999));
+        }
+
+        // Opening shots: fast and standing. Then 1 s of 5 ms frames, 2 s of 20 ms frames, 1 s of 5 ms.
+        Add(recorder, 100, 0.001f, driving: false, new FrameCost(5, 100));
+        Add(recorder, 200, 0.005f, driving: true, new FrameCost(20, 1000));
+        Add(recorder, 100, 0.020f, driving: true, new FrameCost(60, 9000));
+        Add(recorder, 200, 0.005f, driving: true, new FrameCost(20, 1000));
+
+        var driving = recorder.DrivingFrameTimes()!.Value;
+        Assert.Equal(500, driving.Counted);
+        Assert.Equal(0.005f, driving.Median, 6);
+        Assert.Equal(0.020f, driving.P99, 6);
+        // The slow frames and at most one fast one beside them.
+        Assert.InRange(recorder.WorstStretchFps()!.Value, 49.9f, 50.5f);
+        Assert.Equal((20, 60, 1000, 9000), recorder.Costs());
+        Assert.Contains("worst_2s_fps=50.", recorder.Report(), StringComparison.Ordinal);
+        Assert.Contains("triangles_max=9000\n", recorder.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Less_driving_than_a_stretch_names_no_worst_stretch()
+    {
+        var recorder = new RunRecorder(host.Engine, 16);
+        Add(recorder, 100, 0.010f, driving: true, default);
+
+        Assert.NotNull(recorder.DrivingFrameTimes());
+        Assert.Null(recorder.WorstStretchFps());
+        Assert.DoesNotContain("worst_2s_fps", recorder.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_train_s_travel_is_summed_while_teleports_and_a_change_of_train_add_nothing()
     {
         SceneObject first = null!, second = null!;
@@ -89,6 +126,14 @@ public sealed class RunRecorderTests
         Assert.Equal(18.0, recorder.PlayerTravel, 4);
         Assert.Equal(0.75, recorder.FirstFrameSeconds);
         Assert.Equal(21, recorder.Frames);
+    }
+
+    private static void Add(RunRecorder recorder, int frames, float seconds, bool driving, FrameCost cost)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            recorder.AddFrameTime(seconds, driving, cost);
+        }
     }
 
     private void Frame(RunRecorder recorder)
