@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using RailDrive.Engine;
+using RailDrive.Engine.Scenes;
 
 namespace RailDrive.Desktop.Diagnostics;
 
@@ -12,6 +13,7 @@ namespace RailDrive.Desktop.Diagnostics;
 /// "Player") went. Frame times leave out the first frames, which build the scene and fill the GPU.
 /// Frames in which the train moved are the driving frames: the report gives their times apart, with
 /// the slowest stretch of <see cref="StretchSeconds"/>, since menus and opening shots cost less.
+/// Each scene load is timed from the frame it was asked for to the end of the new scene's first frame.
 /// </summary>
 public sealed class RunRecorder
 {
@@ -36,8 +38,12 @@ public sealed class RunRecorder
     private FrameCost[] frameCosts;
     private int frameCount;
     private long lastStamp;
+    private readonly List<(string Scene, float Milliseconds)> loads = [];
     private SceneObject? player;
     private Vector3 lastPosition;
+    private SceneLoad? timedLoad;
+    private long loadAskedAt;
+    private string? changedTo;
 
     /// <param name="sinceProcessStart">Seconds since the process started; the real process clock when null.</param>
     public RunRecorder(GameEngine engine, int expectedFrames, Func<double>? sinceProcessStart = null)
@@ -48,7 +54,12 @@ public sealed class RunRecorder
         frameSeconds = new float[capacity];
         frameDriving = new bool[capacity];
         frameCosts = new FrameCost[capacity];
+        lastStamp = Stopwatch.GetTimestamp();
+        engine.Scenes.SceneChanged += scene => changedTo = scene.Name;
     }
+
+    /// <summary>Each scene load so far: the scene, and the milliseconds from the ask to its first frame drawn.</summary>
+    public IReadOnlyList<(string Scene, float Milliseconds)> SceneLoads => loads;
 
     /// <summary>Seconds from process start to the end of the first frame (drawn, where there is a window); null before it.</summary>
     public double? FirstFrameSeconds { get; private set; }
@@ -63,6 +74,7 @@ public sealed class RunRecorder
     public void FrameEnded(FrameCost cost = default)
     {
         var now = Stopwatch.GetTimestamp();
+        TimeSceneLoad(now);
         var moved = TrackPlayer();
         if (Frames == 0)
         {
@@ -216,6 +228,11 @@ public sealed class RunRecorder
             text.Append("worst_2s_fps=").Append(worst.ToString("0.0", c)).Append('\n');
         }
 
+        foreach (var (scene, ms) in loads)
+        {
+            text.Append("scene_load_ms=").Append(scene).Append(':').Append(ms.ToString("0.0", c)).Append('\n');
+        }
+
         if (Costs() is { } cost)
         {
             text.Append("draw_calls_median=").Append(cost.CallsMedian.ToString(c)).Append('\n');
@@ -251,6 +268,23 @@ public sealed class RunRecorder
     {
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    // A load asked for during a frame shows up as pending at its end: the ask came after the frame before ended.
+    private void TimeSceneLoad(long now)
+    {
+        if (changedTo is { } scene)
+        {
+            changedTo = null;
+            loads.Add((scene, (float)Stopwatch.GetElapsedTime(timedLoad is null ? lastStamp : loadAskedAt, now).TotalMilliseconds));
+            timedLoad = null;
+        }
+
+        if (engine.Scenes.Pending is { } pending && pending != timedLoad)
+        {
+            timedLoad = pending;
+            loadAskedAt = lastStamp;
+        }
     }
 
     private List<float> DrivingSeconds()

@@ -2,6 +2,7 @@ using System.Numerics;
 using RailDrive.Desktop.Diagnostics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
+using RailDrive.Engine.Scenes;
 
 namespace RailDrive.Desktop.Tests.Diagnostics;
 
@@ -80,6 +81,27 @@ public sealed class RunRecorderTests
         Assert.NotNull(recorder.DrivingFrameTimes());
         Assert.Null(recorder.WorstStretchFps());
         Assert.DoesNotContain("worst_2s_fps", recorder.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_scene_load_is_timed_once_whether_built_at_once_or_in_the_background()
+    {
+        host.Engine.Scenes.Register(new SceneFactory("Menu", _ => { }));
+        host.Engine.Scenes.Register(new SceneFactory("Track", scene => scene.Add("Rails")));
+        var recorder = new RunRecorder(host.Engine, 64);
+
+        host.Engine.Scenes.Load("Menu");
+        Frame(recorder);
+        Frame(recorder);
+        host.Engine.Scenes.LoadInBackground("Track");
+        for (var i = 0; i < 10; i++)
+        {
+            Frame(recorder);
+        }
+
+        Assert.Equal(["Menu", "Track"], recorder.SceneLoads.Select(l => l.Scene));
+        Assert.All(recorder.SceneLoads, l => Assert.True(l.Milliseconds >= 0f));
+        Assert.Contains("scene_load_ms=Track:", recorder.Report(), StringComparison.Ordinal);
     }
 
     [Fact]
