@@ -15,6 +15,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "heaviest-train")
+        {
+            // For bench/desktop-bench.sh: the showroom index of the train with the most triangles.
+            var heaviest = TrainDetail.Heaviest();
+            Console.WriteLine("heaviest=" + heaviest.ToString(CultureInfo.InvariantCulture));
+            return 0;
+        }
+
         var runs = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 5;
         var goals = new List<Goal>();
         Console.WriteLine("CPU: " + Cpu() + ", " + Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " threads; " + runs.ToString(CultureInfo.InvariantCulture) + " runs of each figure");
