@@ -30,6 +30,7 @@ public sealed class UIEvents
 
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = [];
+    private readonly List<Slider> sliders = [];
     private readonly List<Selectable> candidates = [];
     private readonly List<ModalPanel> modals = [];
     private readonly bool[] actionDown = new bool[ActionCount];
@@ -195,6 +196,16 @@ public sealed class UIEvents
     }
 
     internal void RemoveModal(ModalPanel panel) => modals.Remove(panel);
+
+    internal void AddSlider(Slider slider)
+    {
+        if (!sliders.Contains(slider))
+        {
+            sliders.Add(slider);
+        }
+    }
+
+    internal void RemoveSlider(Slider slider) => sliders.Remove(slider);
 
     internal void Focus(TextInput input)
     {
@@ -481,7 +492,12 @@ public sealed class UIEvents
             else if (actionDown[a] && actionTargets[a] is null && focused is null)
             {
                 // A held key takes over a slider that came back into reach (a speed zone ended).
-                AimAtSlider(a, FindBoundTarget(action, slidersOnly: true) as Slider);
+                // Looked for in the tree only once a slider for it is in reach: the key may be held
+                // for minutes with none (the lever locked), and a search each frame would cost.
+                if (AnySliderInReach(action))
+                {
+                    AimAtSlider(a, FindBoundTarget(action, slidersOnly: true) as Slider);
+                }
             }
 
             if (actionDown[a] && actionTargets[a] is Slider slider)
@@ -765,6 +781,20 @@ public sealed class UIEvents
         keyPositions[a] = Math.Clamp(keyPositions[a] + (sign * step), lo, hi);
         slider.Value = keyPositions[a];
         keyLastValues[a] = slider.Value;
+    }
+
+    private bool AnySliderInReach(InputAction action)
+    {
+        for (var i = 0; i < sliders.Count; i++)
+        {
+            var s = sliders[i];
+            if (Binds(s, action, slidersOnly: true) && IsReachableByKey(s))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Selectable? FindBoundTarget(InputAction action, bool slidersOnly)
