@@ -110,6 +110,7 @@ public static class DesktopApp
             log.Warning(lockError);
         }
 
+        GameScenes.PrepareInBackground();
         return RunGame(options, folder, log, logFile, error, buildList);
     }
 
