@@ -69,6 +69,11 @@ public sealed class GameManager : Component
     public List<SceneObject> Cameras = [];
     public int currentCam;
 
+    private RunRecord? run;
+
+    /// <summary>How the current run goes (time, speeds, damage, missed stops), when the scene records it.</summary>
+    public RunRecord? Run => run ??= GetComponent<RunRecord>();
+
     private static readonly Wait TypingDelay = Wait.ScaledSeconds(0.04f);
 
     /// <summary>Set up the level: the level and train named by the saved keys, the track and the camera list.</summary>
@@ -186,6 +191,7 @@ public sealed class GameManager : Component
 
         targetTime = stats.time;
         StartTimer();
+        Run?.Begin(stats.time, playerHealth);
         Vantor_GameManager.Instance.GameAnalyticeEventStart(Vantor_GameManager.LevelEventName(Keys.GetInt(SavedKeyNames.Mode), levelNo, LevelProgress.Start));
         BGM?.SetActive(true);
     }
@@ -299,7 +305,7 @@ public sealed class GameManager : Component
             hud?.DisableAllControls();
             if (hud is not null)
             {
-                StartRoutine(hud.GameOverUI(false, 2f));
+                StartRoutine(hud.GameOverUI(false, 2f, FailReason.OutOfHealth));
             }
         }
     }
