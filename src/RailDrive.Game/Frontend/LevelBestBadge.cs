@@ -43,5 +43,6 @@ public sealed class LevelBestBadge : Component
         }
     }
 
-    protected override void OnStart() => Refresh();
+    // Panels wait switched off until their mode is chosen; each showing reads the keys afresh.
+    protected override void OnEnabled() => Refresh();
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Device;
+using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
@@ -248,6 +249,11 @@ public sealed class UIManager : Component
     {
         // The run ends when its result is decided, not when the dialog comes up.
         GameManager.instance?.Run?.End(result);
+        if (gameOverOnce)
+        {
+            ViewHold.Of(Engine!).Keep(Object.Scene);
+        }
+
         yield return Wait.ScaledSeconds(delayTime);
         var manager = GameManager.instance;
         var stats = manager?.levelStats;
@@ -260,6 +266,9 @@ public sealed class UIManager : Component
 
         gameOverOnce = false;
         var levelNo = manager?.levelNo ?? 0;
+
+        // The rules take the train and the level away under the dialog; the last view of them stays.
+        ViewHold.Of(Engine!).Hold(Object.Scene);
         if (result)
         {
             UpdateStats();
