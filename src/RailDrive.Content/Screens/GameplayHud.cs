@@ -215,12 +215,12 @@ public sealed class GameplayHud
     {
         if (dialog.GetComponent<Image>() is { } dimmer)
         {
-            dimmer.Color = Hud.Dim.WithAlpha(0.3f);
+            dimmer.Color = Hud.Dim.WithAlpha(0.35f);
         }
 
         if (Card(dialog).GetComponent<Image>() is { } card)
         {
-            card.Color = Hud.Card.WithAlpha(0.84f);
+            card.Color = Hud.Card.WithAlpha(0.92f);
         }
     }
 
