@@ -132,6 +132,8 @@ public sealed class UIManager : Component
 
     public void Restart()
     {
+        // The same level again: its opening was seen a moment ago.
+        Keys.SetInt(SavedKeyNames.SkipOpening, 1);
         DestroyBannerAd();
         LoseAds();
         PlaySound();
