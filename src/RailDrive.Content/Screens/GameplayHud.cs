@@ -271,17 +271,13 @@ public sealed class GameplayHud
         return dialog;
     }
 
-    // The world the run ended in stays in view around and through a result's card.
+    // The world the run ended in stays in view around a result's card, under a light dimmer; the
+    // card itself stays solid so the HUD under it does not show through its texts.
     private static void SeeThrough(SceneObject dialog)
     {
         if (dialog.GetComponent<Image>() is { } dimmer)
         {
             dimmer.Color = Hud.Dim.WithAlpha(0.35f);
-        }
-
-        if (Card(dialog).GetComponent<Image>() is { } card)
-        {
-            card.Color = Hud.Card.WithAlpha(0.92f);
         }
     }
 
