@@ -19,12 +19,17 @@ public sealed class ViewHold
     public static ViewHold Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Services.GetOrAdd(() =>
+
+        // Asked at every physics step inside a finish area: the lookup alone must not allocate.
+        if (engine.Services.Get<ViewHold>() is { } known)
         {
-            var hold = new ViewHold();
-            engine.Scenes.SceneChanged += _ => hold.Release();
-            return hold;
-        });
+            return known;
+        }
+
+        var hold = new ViewHold();
+        engine.Scenes.SceneChanged += _ => hold.Release();
+        engine.Services.Set(hold);
+        return hold;
     }
 
     /// <summary>From now on the host keeps each view it draws of <paramref name="of"/>.</summary>
