@@ -251,9 +251,9 @@ public sealed class UIManager : Component
     {
         // The run ends when its result is decided, not when the dialog comes up.
         GameManager.instance?.Run?.End(result);
-        if (gameOverOnce)
+        if (gameOverOnce && Engine is { } engine)
         {
-            ViewHold.Of(Engine!).Keep(Object.Scene);
+            ViewHold.Of(engine).Keep(Object.Scene);
         }
 
         yield return Wait.ScaledSeconds(delayTime);
@@ -270,7 +270,10 @@ public sealed class UIManager : Component
         var levelNo = manager?.levelNo ?? 0;
 
         // The rules take the train and the level away under the dialog; the last view of them stays.
-        ViewHold.Of(Engine!).Hold(Object.Scene);
+        if (Engine is { } host)
+        {
+            ViewHold.Of(host).Hold(Object.Scene);
+        }
         if (result)
         {
             UpdateStats();
