@@ -1,3 +1,4 @@
+using RailDrive.Content.Parts;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Scenes;
 
@@ -9,20 +10,18 @@ namespace RailDrive.Content;
 /// </summary>
 public static class GameScenes
 {
-    /// <param name="autoplay">True when a bot is to drive the levels (reserved; no scene uses it yet).</param>
-    public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false)
-    {
-        _ = autoplay;
-        return
-        [
-            SplashScene.Create(),
-            ConsentScene.Create(),
-            MainMenuScene.Create(),
-            TrainSelectionScene.Create(),
-            LevelSelectionScene.Create(),
-            GamePlayScene.Create(),
-            CityScene.Create(),
-            DrivingTestScene.Create(),
-        ];
-    }
+    /// <param name="autoplay">True when the autopilot drives the levels of the gameplay scenes.</param>
+    public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false) =>
+    [
+        SplashScene.Create(),
+        ConsentScene.Create(),
+        MainMenuScene.Create(),
+        TrainSelectionScene.Create(),
+        LevelSelectionScene.Create(),
+        Driven(GamePlayScene.Create(), autoplay),
+        Driven(CityScene.Create(), autoplay),
+        DrivingTestScene.Create(),
+    ];
+
+    private static PartsScene Driven(PartsScene scene, bool autoplay) => autoplay ? scene.Plus(new AutoplayPart()) : scene;
 }
