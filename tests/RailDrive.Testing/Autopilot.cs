@@ -1,5 +1,6 @@
 using System.Numerics;
 using RailDrive.Content.AutoDrive;
+using RailDrive.Content.Levels;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Gameplay;
@@ -20,7 +21,7 @@ public sealed class Autopilot
     {
         ArgumentNullException.ThrowIfNull(game);
         this.game = game;
-        Pilot = new Pilot(game.Engine);
+        Pilot = new Pilot(game.Engine) { Planner = KeepToTheLine };
     }
 
     /// <summary>The game's autopilot that does the driving.</summary>
@@ -29,14 +30,14 @@ public sealed class Autopilot
     /// <summary>The direction button to press at each junction in turn; none keeps to the line.</summary>
     public List<InputAction> Turns => Pilot.Turns;
 
-    /// <summary>The junctions to take; the level's own way when none is given and <see cref="Turns"/> is empty.</summary>
+    /// <summary>The junctions to take; without one (and with <see cref="Turns"/> empty) the train keeps to the main line.</summary>
     public RoutePlan? Route
     {
         get => route;
         set
         {
             route = value;
-            Pilot.Planner = value is null ? null : level => DrivePlan.For(level, value.Junctions);
+            Pilot.Planner = value is null ? KeepToTheLine : level => DrivePlan.For(level, value.Junctions);
         }
     }
 
@@ -81,6 +82,8 @@ public sealed class Autopilot
         Pilot.LetGo();
         return -1;
     }
+
+    private static DrivePlan KeepToTheLine(LevelFile level) => DrivePlan.For(level, []);
 
     public Vector3 Locomotive
     {

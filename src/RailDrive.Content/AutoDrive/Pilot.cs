@@ -361,7 +361,19 @@ public sealed class Pilot
         switch (mark.Kind)
         {
             case MarkKind.Finish:
-                return StopAtFinish ? StopFor(mark, Ahead(mark, line, d), -StandReach, speed, manager) : Cruise;
+                {
+                    if (!StopAtFinish)
+                    {
+                        return Cruise;
+                    }
+
+                    // A race is decided as the train comes in, so it runs in at speed and stands by the area's far end.
+                    var ahead = Ahead(mark, line, d);
+                    return race is not null && mark.Source is FinishObject area
+                        ? StopFor(mark, ahead + (area.Length * 0.5f) - StandReach, -StandReach, speed, manager)
+                        : StopFor(mark, ahead, -StandReach, speed, manager);
+                }
+
             case MarkKind.StationStop or MarkKind.TrainChange or MarkKind.Cargo:
                 return done.Contains(mark) ? Cruise : StopFor(mark, Ahead(mark, line, d), -StandReach, speed, manager);
             case MarkKind.SpeedZone:
