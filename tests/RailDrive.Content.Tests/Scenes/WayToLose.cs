@@ -105,16 +105,14 @@ public sealed class WayToLose
 
     private static WayToLose? OnTheAiLine(DrivePlan plan)
     {
-        foreach (var path in plan.MarksOf(MarkKind.AiPath))
-        {
-            return new WayToLose("standing on the line of " + path.Source!.Subject, p =>
+        return plan.MarksOf(MarkKind.AiPath) is [var path, ..]
+            ? new WayToLose("standing on the line of " + path.Source!.Subject, p =>
             {
+                p.Planner = _ => plan;
                 p.KeepClearOfTrains = false;
-                p.StandOn = p.Plan?.Marks.Find(m => m.Kind == MarkKind.AiPath && m.Route == path.Route);
-            });
-        }
-
-        return null;
+                p.StandOn = path;
+            })
+            : null;
     }
 
     // A train at full speed reaches the crossing before its first car is over only where the trigger stands near it.
