@@ -29,6 +29,12 @@ public sealed class PilotTests
             560f, 690f
         },
         {
+            "a locomotive change",
+            "  - train-change: { at: 600 }\n",
+            "  - text: Reach the end\n",
+            590f, 606f
+        },
+        {
             "a station stop",
             "  - station: { at: 600, length: 80, name: Middle }\n",
             "  - text: Stop at Middle\n    at: 600\n  - text: Reach the end\n",
