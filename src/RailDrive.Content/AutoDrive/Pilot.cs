@@ -103,7 +103,7 @@ public sealed class Pilot
     /// <summary>Confirms the mission dialog once its text is typed.</summary>
     public bool ConfirmMission { get; set; } = true;
 
-    /// <summary>Scaled clock time when the level started; NaN before.</summary>
+    /// <summary>Scaled clock time when the level's timer started; NaN before.</summary>
     public double StartedAt { get; private set; } = double.NaN;
 
     /// <summary>Scaled clock time when the result showed; NaN before.</summary>
@@ -155,7 +155,8 @@ public sealed class Pilot
             return;
         }
 
-        if (double.IsNaN(StartedAt))
+        // The level starts with its timer, once the mission is confirmed.
+        if (double.IsNaN(StartedAt) && manager.timerRef is { stop: false })
         {
             StartedAt = engine.Clock.Time;
         }
