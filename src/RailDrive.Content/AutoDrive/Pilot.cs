@@ -94,6 +94,9 @@ public sealed class Pilot
     /// <summary>False runs on into AI trains instead of keeping clear of them.</summary>
     public bool KeepClearOfTrains { get; set; } = true;
 
+    /// <summary>A crossing to drive onto just as its first road car crosses, at <see cref="MeetingSpeed"/>.</summary>
+    public PlanMark? MeetCrossing { get; set; }
+
     /// <summary>A place to come to a stand on and stay, whatever comes.</summary>
     public PlanMark? StandOn { get; set; }
 
@@ -399,6 +402,11 @@ public sealed class Pilot
             case MarkKind.Crossing:
                 {
                     var ahead = Ahead(mark, line, d);
+                    if (MeetCrossing == mark && mark.Source is CrossingObject meet && ahead > -10f && ahead < meet.At - meet.Trigger + 300f)
+                    {
+                        return MeetingSpeed(meet);
+                    }
+
                     return WaitAtCrossings && crossings.TryGetValue(mark, out var crossing) && crossing.IsClosed && ahead > -2f
                         ? Braking(0f, ahead - CrossingGap) : Cruise;
                 }
@@ -419,6 +427,16 @@ public sealed class Pilot
             default:
                 return Cruise;
         }
+    }
+
+    /// <summary>
+    /// The steady speed at which a train passing the crossing's trigger reaches the crossing as its
+    /// first road car does: the car sets off as the train comes and runs its road to the track.
+    /// </summary>
+    public static float MeetingSpeed(CrossingObject crossing)
+    {
+        ArgumentNullException.ThrowIfNull(crossing);
+        return (crossing.At - crossing.Trigger) * crossing.CarSpeed / crossing.Road;
     }
 
     // A stand at the mark; once the train has stood there long enough the mark is done and the way goes on.

@@ -7,7 +7,7 @@ namespace RailDrive.Content.Tests.Scenes;
 /// One way a level can be lost as a player would lose it, read from the level's file: in a race,
 /// waiting at the start while the rival runs; the wrong way at a junction whose other side leads
 /// into an obstacle or an AI train; keeping on into an AI train on the way; standing where an AI
-/// train's line crosses the way; not waiting at a crossing whose cars a train can meet.
+/// train's line crosses the way; not waiting at a crossing, driving onto it as its first car comes.
 /// </summary>
 public sealed class WayToLose
 {
@@ -38,7 +38,7 @@ public sealed class WayToLose
             return null;
         }
 
-        return WrongBranch(level, plan) ?? IntoTheAiTrain(plan) ?? OnTheAiLine(plan) ?? ThroughTheCrossing(level, plan);
+        return WrongBranch(level, plan) ?? IntoTheAiTrain(plan) ?? OnTheAiLine(plan) ?? ThroughTheCrossing(plan);
     }
 
     // A settable junction on the way, thrown the other way, where that way runs into something.
@@ -115,15 +115,19 @@ public sealed class WayToLose
             : null;
     }
 
-    // A train at full speed reaches the crossing before its first car is over only where the trigger stands near it.
-    private static WayToLose? ThroughTheCrossing(LevelFile level, DrivePlan plan)
+    // Only where the trigger stands near the crossing can a train get there as the first car does.
+    private static WayToLose? ThroughTheCrossing(DrivePlan plan)
     {
-        foreach (var crossing in level.ObjectsOf<CrossingObject>())
+        foreach (var mark in plan.MarksOf(MarkKind.Crossing))
         {
-            if (!float.IsNaN(plan.RoutePosition(crossing.LineName, crossing.At))
-                && (crossing.At - crossing.Trigger) / Pilot.Cruise < (crossing.Road + 3f) / crossing.CarSpeed)
+            if (mark.OnWay && mark.Source is CrossingObject crossing && Pilot.MeetingSpeed(crossing) is >= 5f and <= 30f)
             {
-                return new WayToLose("not waiting at " + crossing.Subject, p => p.WaitAtCrossings = false);
+                return new WayToLose("not waiting at " + crossing.Subject, p =>
+                {
+                    p.Planner = _ => plan;
+                    p.WaitAtCrossings = false;
+                    p.MeetCrossing = mark;
+                });
             }
         }
 
