@@ -1,9 +1,12 @@
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Logging;
+using RailDrive.Desktop.Tests.Window;
 using RailDrive.Testing;
 
 namespace RailDrive.Desktop.Tests.Hosting;
 
+// The gameplay scene's singletons are static: these runs take their turn with the other whole-game runs, alone.
+[Collection(WindowCollection.Name)]
 public sealed class AutoplayRunTests : IDisposable
 {
     private readonly TempFolder temp = new();
