@@ -31,7 +31,7 @@ public static class CommandLine
           --no-frame-cap     run frames as fast as the machine allows
           --save-stress      save after every frame and print "flushed N" (for the crash-safety check)
 
-        In the game: F11 toggles fullscreen, F12 saves a screenshot to the data folder.
+        In the game: F1 lists the controls, F11 toggles fullscreen, F12 saves a screenshot to the data folder.
         """;
 
     private static readonly string[] Flags = ["--headless", "--autoplay", "--no-frame-cap", "--save-stress", "--help"];

@@ -190,7 +190,7 @@ public static class DesktopApp
                 fonts = FontSet.Load(log);
                 ui = new UiRenderer(engine, new TextPainter(fonts));
                 world = new WorldRenderer(engine, log, device.Shake);
-                audio = RaylibAudio.Open(SoundSynth.All(), log);
+                audio = RaylibAudio.Open(SoundSynth.All, log);
                 var clock = engine.Clock;
                 sound = new DesktopSoundOutput(audio, () => clock.RealTime);
                 engine.Services.Set<ISoundOutput>(sound);

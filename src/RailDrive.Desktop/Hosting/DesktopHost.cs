@@ -105,7 +105,7 @@ public sealed class DesktopHost
                 finalTaken |= last;
             }
 
-            Recorder?.FrameEnded();
+            Recorder?.FrameEnded(world is null ? default : new FrameCost(world.DrawCalls, world.Triangles));
             SaveStress?.FrameEnded();
         }
 

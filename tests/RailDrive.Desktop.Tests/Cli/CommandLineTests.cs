@@ -148,7 +148,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--scene", ""], "The option --scene needs a scene name, not an empty text." },
     };
 
-    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm";
+    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm, Back, Help";
 
     [Theory]
     [MemberData(nameof(BadLines))]
