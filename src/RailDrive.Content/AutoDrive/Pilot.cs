@@ -146,7 +146,7 @@ public sealed class Pilot
             return;
         }
 
-        if (Result(manager) is { } result)
+        if (Result() is { } result)
         {
             Finish(result, manager);
             return;
@@ -260,7 +260,7 @@ public sealed class Pilot
         return train.GetComponentsInChildren<SplineFollower>() is [var first, ..] ? first : null;
     }
 
-    private bool? Result(GameManager manager)
+    private bool? Result()
     {
         var hud = UIManager.instance;
         if ((hud?.WinDialouge is { ActiveInScene: true }) || (race?.LevelComplete is { ActiveInScene: true }))
@@ -273,7 +273,6 @@ public sealed class Pilot
             return false;
         }
 
-        _ = manager;
         return null;
     }
 
