@@ -24,8 +24,11 @@ public sealed class Pilot
     /// <summary>Top speed of the throttle (120 km/h).</summary>
     public const float Cruise = 33.6f;
 
-    /// <summary>The braking the way ahead is planned with; the lever at rest gives more.</summary>
+    /// <summary>The braking the way ahead is planned with while the train has not shown what it has; the lever at rest gives more.</summary>
     public const float PlannedBraking = 1.8f;
+
+    // Of the braking a train shows, the share planned with, so a stop never runs long.
+    private const float BrakingShare = 0.85f;
 
     private const float PressWindow = 5.5f;
     private const float PressMinimum = 15f;
@@ -59,6 +62,9 @@ public sealed class Pilot
     private int confirmWait;
     private float trainLength = 60f;
     private float stood;
+    private float braking = PlannedBraking;
+    private float lastSpeed = -1f;
+    private float brakingFor;
     private PlanMark? standingAt;
 
     public Pilot(GameEngine engine)
@@ -331,6 +337,7 @@ public sealed class Pilot
         }
 
         var speed = follower.Speed;
+        Learn(speed);
         PressJunctions(line, d, speed);
 
         var target = Cruise;
@@ -476,8 +483,33 @@ public sealed class Pilot
         _ => false,
     };
 
-    private static float Braking(float speed, float distance) =>
-        distance <= 0f ? speed : MathF.Sqrt((speed * speed) + (2f * PlannedBraking * distance));
+    private float Braking(float speed, float distance) =>
+        distance <= 0f ? speed : MathF.Sqrt((speed * speed) + (2f * braking * distance));
+
+    /// <summary>The braking planned with now, metres per second per second.</summary>
+    public float PlanBraking => braking;
+
+    // With the lever at rest for a while, what the train slows by is what it has: the plan takes a
+    // share of it, never more than the planned braking.
+    private void Learn(float speed)
+    {
+        var dt = engine.Clock.DeltaTime;
+        var full = SplineControllerInputRail.instance?.speedSlider is { Value: <= -1f };
+        if (!full || dt <= 0f || lastSpeed < 0f || speed < 3f)
+        {
+            brakingFor = 0f;
+            lastSpeed = speed;
+            return;
+        }
+
+        brakingFor += dt;
+        var slowing = (lastSpeed - speed) / dt;
+        lastSpeed = speed;
+        if (brakingFor >= 0.5f && slowing > 0.05f)
+        {
+            braking = Math.Min(PlannedBraking, Math.Min(braking, BrakingShare * slowing) + (0.05f * dt));
+        }
+    }
 
     private float Ahead(PlanMark mark, TrackLine line, float d)
     {
