@@ -19,6 +19,9 @@ public sealed class DrivePlan
 
     private const float AiSampleStep = 4f;
 
+    /// <summary>How far ahead of a reduce-speed notice the zone it warns of may begin.</summary>
+    private const float NoticeReach = 400f;
+
     private DrivePlan(LevelFile level, IReadOnlyList<TrackConnection> turns, List<RouteLeg> legs)
     {
         Level = level;
@@ -148,12 +151,36 @@ public sealed class DrivePlan
             }
         }
 
+        foreach (var notice in level.ObjectsOf<ReduceSpeedObject>())
+        {
+            Notice(notice);
+        }
+
         for (var i = 0; i < level.Objectives.Count; i++)
         {
             if (level.Objectives[i].Place is { } place && AtStation(place))
             {
                 Marks.Add(new PlanMark { Kind = MarkKind.StationStop, Source = null, Line = place.LineName, At = place.At, Route = RoutePosition(place.LineName, place.At), Objective = i });
             }
+        }
+    }
+
+    // A notice warns of the next zone on the way, a little ahead of it.
+    private void Notice(ReduceSpeedObject notice)
+    {
+        var at = RoutePosition(notice.LineName, notice.At);
+        PlanMark? zone = null;
+        foreach (var m in Marks)
+        {
+            if (m.Kind == MarkKind.SpeedZone && m.Route >= at && m.Route - at <= NoticeReach && (zone is null || m.Route < zone.Route))
+            {
+                zone = m;
+            }
+        }
+
+        if (zone is not null)
+        {
+            Marks.Add(new PlanMark { Kind = MarkKind.ReduceSpeed, Source = notice, Line = notice.LineName, At = notice.At, Route = at, RouteTo = zone.Route, Speed = zone.Speed });
         }
     }
 

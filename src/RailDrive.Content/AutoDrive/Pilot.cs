@@ -398,6 +398,12 @@ public sealed class Pilot
                     return toStart <= 0f ? mark.Speed : Braking(mark.Speed, toStart);
                 }
 
+            case MarkKind.ReduceSpeed:
+                {
+                    var ahead = Ahead(mark, line, d);
+                    return ahead <= 0f && ZoneEnd(mark, line, d) > 0f ? mark.Speed : Cruise;
+                }
+
             case MarkKind.Signal:
                 {
                     var ahead = Ahead(mark, line, d);

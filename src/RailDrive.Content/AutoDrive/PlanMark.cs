@@ -20,6 +20,9 @@ public enum MarkKind
     /// <summary>A stretch where the throttle is held: the train comes in at the zone's speed.</summary>
     SpeedZone,
 
+    /// <summary>A reduce-speed notice: from it on, the speed of the zone it warns of.</summary>
+    ReduceSpeed,
+
     /// <summary>A signal on the way: a stand before it while it shows stop.</summary>
     Signal,
 

@@ -42,6 +42,27 @@ public sealed class DrivePlanTests
         Assert.Equal(DrivePlan.LeverSpeed, zone.Speed, 0.001f);
     }
 
+    // Objects, and the speed a reduce-speed notice at 300 asks for (none: no zone near enough ahead to warn of).
+    [Theory]
+    [InlineData("  - speed-zone: { from: 400, to: 600, enter: 0, exit: 0.6 }\n", 16.8f)]
+    [InlineData("  - speed-zone: { from: 800, to: 900, enter: 0, exit: 0.6 }\n", float.NaN)]
+    [InlineData("  - speed-zone: { from: 100, to: 200, enter: 0, exit: 0.6 }\n", float.NaN)]
+    public void ANoticeAsksForTheSpeedOfTheZoneItWarnsOf(string zone, float speed)
+    {
+        var level = LevelText.Good(LevelText.Level("  - reduce-speed: { at: 300 }\n" + zone, track: Traffic.TrafficLevel.Straight, finish: "  - finish: { at: 1400 }\n"));
+
+        var notices = DrivePlan.For(level)!.MarksOf(MarkKind.ReduceSpeed);
+
+        if (float.IsNaN(speed))
+        {
+            Assert.Empty(notices);
+        }
+        else
+        {
+            Assert.Equal(speed, Assert.Single(notices).Speed, 0.01f);
+        }
+    }
+
     [Fact]
     public void TheFilesRouteNamesTheJunctionsToTakeEvenWhereTheTrackWouldNot()
     {

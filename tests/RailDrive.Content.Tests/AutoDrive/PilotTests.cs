@@ -67,26 +67,34 @@ public sealed class PilotTests
         Assert.False(level.Game.Host.Log.Contains("Detect Enemy"));
     }
 
-    // A zone's lever setting is the speed it is entered at, not more.
+    // A zone's lever setting is the speed it is entered at, not more; its notice asks for that speed from the notice on.
     [Fact]
-    public void ItComesIntoASpeedZoneAtTheZonesSpeed()
+    public void ItComesIntoASpeedZoneAtTheZonesSpeedFromItsNoticeOn()
     {
-        var level = PilotLevel.Play("  - speed-zone: { from: 800, to: 1000, enter: -0.5, exit: 0.6 }\n");
+        var level = PilotLevel.Play("  - reduce-speed: { at: 650 }\n  - speed-zone: { from: 800, to: 1000, enter: -0.5, exit: 0.6 }\n");
         level.Pilot.StartLevel();
-        var entered = float.NaN;
+        var (pastTheNotice, entered) = (float.NaN, float.NaN);
 
         level.Pilot.Drive(() =>
         {
-            if (float.IsNaN(entered) && level.Pilot.Pilot.RouteAt >= 800f)
+            var p = level.Pilot.Pilot;
+            if (float.IsNaN(pastTheNotice) && p.RouteAt >= 740f)
             {
-                entered = level.Pilot.Pilot.Locomotive!.Speed;
+                pastTheNotice = p.Locomotive!.Speed;
             }
 
-            return level.Pilot.Pilot.Won is not null;
+            if (float.IsNaN(entered) && p.RouteAt >= 800f)
+            {
+                entered = p.Locomotive!.Speed;
+            }
+
+            return p.Won is not null;
         }, 60000);
 
         Assert.True(level.Pilot.Pilot.Won == true);
-        Assert.InRange(entered, 6f, (DrivePlan.LeverSpeed * 0.5f) + 1f);
+        var zone = DrivePlan.LeverSpeed * 0.5f;
+        Assert.InRange(pastTheNotice, 6f, zone + 1f);
+        Assert.InRange(entered, 6f, zone + 1f);
     }
 
     /// <summary>Small levels whose only danger is one of the ways to lose, the way the file shows, and what the loss was.</summary>
