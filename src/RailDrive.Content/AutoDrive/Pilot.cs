@@ -485,7 +485,6 @@ public sealed class Pilot
     {
         MarkKind.StationStop => (stood >= 1f && manager.objectiveCount > mark.Objective) || stood >= 8f,
         MarkKind.TrainChange => (stood >= 1f && changes.TryGetValue(mark, out var change) && change.check) || stood >= 12f,
-        MarkKind.Cargo => stood >= 3f,
         _ => false,
     };
 

@@ -14,7 +14,7 @@ public enum MarkKind
     /// <summary>Where the locomotive is changed: a stand until the cutscene has played.</summary>
     TrainChange,
 
-    /// <summary>Where cargo is delivered: a stand there.</summary>
+    /// <summary>Where cargo is delivered: a stand there for good, as the delivery turns the train round.</summary>
     Cargo,
 
     /// <summary>A stretch where the throttle is held: the train comes in at the zone's speed.</summary>
