@@ -29,14 +29,21 @@ internal sealed class PilotLevel
     /// <summary>Metres into the way of every place the train stood still after setting off.</summary>
     public List<float> Stands { get; } = [];
 
-    public static PilotLevel Play(string objects, string track = TrafficLevel.Straight, string finish = "  - finish: { at: 1400 }\n", string objectives = "  - text: Reach the end\n", int time = 600, IEnumerable<IScenePart>? plus = null)
+    /// <param name="city">Plays it as the second career's first level, in "City", where trains run along their splines.</param>
+    public static PilotLevel Play(string objects, string track = TrafficLevel.Straight, string finish = "  - finish: { at: 1400 }\n", string objectives = "  - text: Reach the end\n", int time = 600, IEnumerable<IScenePart>? plus = null, bool city = false)
     {
         var header = LevelText.Header.Replace("time: 120", "time: " + time, StringComparison.Ordinal);
+        if (city)
+        {
+            header = header.Replace("GamePlay", "City", StringComparison.Ordinal).Replace("mode: 0", "mode: 1", StringComparison.Ordinal);
+        }
+
         var text = LevelText.Level(objects, header: header, track: track, finish: finish, objectives: objectives);
-        var level = LevelText.Good(text);
-        var catalog = LevelCatalog.Load([new LevelSource("GamePlay", "01-test-run.yaml", text)]);
+        var scene = city ? "City" : "GamePlay";
+        var level = LevelText.Good(text, scene);
+        var catalog = LevelCatalog.Load([new LevelSource(scene, "01-test-run.yaml", text)]);
         Assert.False(catalog.HasErrors, string.Join("\n", catalog.Errors));
-        var game = new SceneHost(0, 0, parts: scene =>
+        var game = new SceneHost(city ? 1 : 0, 0, parts: scene =>
         {
             var s = scene.With(new LevelsPart(catalog: () => catalog));
             foreach (var p in plus ?? [])
@@ -46,7 +53,7 @@ internal sealed class PilotLevel
 
             return s;
         });
-        game.Load(GamePlayScene.SceneName);
+        game.Load(city ? CityScene.SceneName : GamePlayScene.SceneName);
         var pilot = new Autopilot(game);
         pilot.Pilot.Planner = null;
         return new PilotLevel(game, level, pilot);

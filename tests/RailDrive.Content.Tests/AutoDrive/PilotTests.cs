@@ -47,14 +47,14 @@ public sealed class PilotTests
     public void TheTrainStandsBeforeWhatAsksItToAndThenWins(string what, string objects, string objectives, float from, float to)
     {
         var level = PilotLevel.Play(objects, objectives: objectives);
-
-        level.Drive();
-
-        Assert.True(level.Pilot.Pilot.Won == true, what + ": not won; " + level.Report());
-        Assert.True(level.StoodBetween(from, to), what + ": no stand between " + from + " and " + to + "; " + level.Report());
-        Assert.False(level.Game.Host.Log.Contains("Detect Enemy"));
-        Assert.Empty(level.Game.Errors());
+        Check(level, what, from, to);
     }
+
+    // In "City" the trains run along their splines, the other way from "GamePlay".
+    [Fact]
+    public void InTheCityItStandsAtARedSignalAndWins() =>
+        Check(PilotLevel.Play("  - signal: { id: S1, at: 600, aspect: red, release: { at: 540, after: 8 } }\n", city: true), "a red signal in the city", 540f, 598f);
+
 
     [Fact]
     public void ItFollowsASlowAiTrainOnItsLineToTheFinish()
@@ -125,15 +125,27 @@ public sealed class PilotTests
     public void ALevelWithNothingToFearOffersNoWayToLose() =>
         Assert.Null(WayToLose.For(PilotLevel.Play(string.Empty).File));
 
-    [Fact]
-    public void TheGamesAutopilotWritesTheResultToTheLog()
+    // What stands on the way, and the line the game's autopilot writes at the end.
+    [Theory]
+    [InlineData("", @"^Autopilot: won in \d+\.\d s$")]
+    [InlineData("  - hurdle: { at: 400 }\n", @"^Autopilot: lost \(hit an obstacle\)$")]
+    public void TheGamesAutopilotWritesTheResultToTheLog(string objects, string line)
     {
-        var level = PilotLevel.Play(string.Empty, finish: "  - finish: { at: 600 }\n", plus: [new AutoplayPart()]);
-
+        var level = PilotLevel.Play(objects, finish: "  - finish: { at: 600 }\n", plus: [new AutoplayPart()]);
         var log = level.Game.Host.Log;
 
-        Assert.True(level.Game.Host.RunUntil(() => log.Entries.Any(e => e.Text.StartsWith("Autopilot: won in ", StringComparison.Ordinal)), 20000) >= 0, "no result line");
-        Assert.True(level.Pilot.Shown("Win dialog"));
-        Assert.Matches(@"^Autopilot: won in \d+\.\d s$", log.Entries.Last(e => e.Text.StartsWith("Autopilot: ", StringComparison.Ordinal)).Text);
+        Assert.True(level.Game.Host.RunUntil(() => log.Entries.Any(e => e.Text.StartsWith("Autopilot: won", StringComparison.Ordinal) || e.Text.StartsWith("Autopilot: lost", StringComparison.Ordinal)), 20000) >= 0, "no result line");
+        Assert.Matches(line, log.Entries.Last(e => e.Text.StartsWith("Autopilot: ", StringComparison.Ordinal)).Text);
+        Assert.True(level.Pilot.Shown(line.Contains("won", StringComparison.Ordinal) ? "Win dialog" : "Lose dialog"));
+    }
+
+    private static void Check(PilotLevel level, string what, float from, float to)
+    {
+        level.Drive();
+
+        Assert.True(level.Pilot.Pilot.Won == true, what + ": not won; " + level.Report());
+        Assert.True(level.StoodBetween(from, to), what + ": no stand between " + from + " and " + to + "; " + level.Report());
+        Assert.False(level.Game.Host.Log.Contains("Detect Enemy"));
+        Assert.Empty(level.Game.Errors());
     }
 }
