@@ -10,6 +10,12 @@ namespace RailDrive.Content;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>
+    /// Starts reading the level files on a worker while the splash shows, so the first level
+    /// selection or level load of a run does not wait for them; a load that needs them first waits.
+    /// </summary>
+    public static void PrepareInBackground() => _ = Task.Run(() => LevelsPart.Catalog);
+
     /// <param name="autoplay">True when the autopilot drives the levels of the gameplay scenes.</param>
     public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false) =>
     [
