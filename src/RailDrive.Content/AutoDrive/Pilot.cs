@@ -293,10 +293,14 @@ public sealed class Pilot
         }
 
         Reason = race?.levelFial is { ActiveInScene: true } ? "the rival reached the finish first"
-            : engine.Log.Contains("Detect Enemy") ? "ran into a train"
-            : manager.playerHealth <= 0f ? "out of health"
+            : Shown(FailReason.HitRoadCar) ? "hit a road car"
+            : Shown(FailReason.HitAiTrain) || engine.Log.Contains("Detect Enemy") ? "ran into a train"
+            : Shown(FailReason.OutOfHealth) || manager.playerHealth <= 0f ? "out of health"
             : "hit an obstacle";
     }
+
+    // What the lose dialog tells the player went wrong.
+    private static bool Shown(FailReason reason) => UIManager.instance?.FailText?.Value == FailReasonText.For(reason);
 
     private void Confirm(GameManager manager, SceneObject box)
     {
