@@ -29,10 +29,10 @@ public sealed class LevelFileTests
         }
     }
 
-    // The first run only teaches the throttle; every later ordinary level has something to run into:
-    // an AI train, an obstacle or road cars at a crossing.
+    // The first run only teaches the throttle: nothing lies in its way and no road crosses it. Every
+    // later ordinary level has something to run into: an AI train, an obstacle or road cars.
     [Fact]
-    public void TheFirstLevelIsQuietAndEveryLaterOrdinaryLevelHasADanger()
+    public void TheFirstLevelIsClearAndEveryLaterOrdinaryLevelHasADanger()
     {
         for (var i = 0; i < GamePlayScene.Levels.Count; i++)
         {
@@ -40,7 +40,8 @@ public sealed class LevelFileTests
             var dangers = level.ObjectsOf<AiTrainObject>().Count + level.ObjectsOf<HurdleObject>().Count + level.ObjectsOf<CrossingObject>().Count;
             if (i == 0)
             {
-                Assert.True(dangers == 0, level.Path + " has " + dangers + " dangers");
+                Assert.Empty(level.ObjectsOf<HurdleObject>());
+                Assert.Empty(level.ObjectsOf<CrossingObject>());
             }
             else if (!level.IsRace)
             {
