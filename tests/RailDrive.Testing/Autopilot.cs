@@ -13,7 +13,8 @@ namespace RailDrive.Testing;
 /// <summary>
 /// Drives a level of "GamePlay" as a player would, through the HUD's controls only: confirms the
 /// mission once it is typed, holds the throttle up, presses a direction button before each junction
-/// it chooses at, waits before closed crossings and red signals, and brakes when the finish is near.
+/// it chooses at, waits before closed crossings and red signals, and brakes when the finish is near;
+/// at a platform stop it brakes to a stand with the locomotive in the platform and creeps on when short.
 /// </summary>
 public sealed class Autopilot
 {
@@ -22,6 +23,12 @@ public sealed class Autopilot
     private const float SignalMinimumSight = 40f;
     private const float SignalSeconds = 5f;
     private const float CrossingSight = 400f;
+
+    // Platform stops: watched from this far, braked for at this rate, stood within this reach of the middle.
+    private const float StopApproach = 700f;
+    private const float StopMargin = 1.15f;
+    private const float StopReach = 8f;
+    private const float CreepSpeed = 4f;
 
     private readonly SceneHost game;
 
@@ -64,13 +71,16 @@ public sealed class Autopilot
     {
         var start = game.Host.Clock.Time;
         var finishing = false;
-        var holding = false;
+        var braking = false;
+        var easing = false;
+        var throttling = true;
         game.Input.Press(InputAction.ThrottleUp);
         for (var i = 0; i < maxFrames; i++)
         {
             if (done())
             {
                 game.Input.Release(InputAction.ThrottleUp);
+                game.Input.Release(InputAction.ThrottleDown);
                 game.Input.Release(InputAction.Brake);
                 return game.Host.Clock.Time - start;
             }
@@ -92,26 +102,97 @@ public sealed class Autopilot
                 finishing = true;
             }
 
-            var hold = finishing || MustWait();
-            if (hold != holding)
+            // A platform stop is met at a stand: brake to stand in it, creep on when short of it.
+            var drive = true;
+            var hold = MustWait();
+            var stopping = false;
+            if (StopAhead() is { } stop)
             {
-                holding = hold;
-                if (hold)
-                {
-                    game.Input.Release(InputAction.ThrottleUp);
-                    game.Input.Press(InputAction.Brake);
-                }
-                else
-                {
-                    game.Input.Release(InputAction.Brake);
-                    game.Input.Press(InputAction.ThrottleUp);
-                }
+                stopping = true;
+                var (speed, gap) = (Heading().Follower.Speed, Vector3.Distance(Locomotive, stop));
+                var brake = gap < StopReach || gap - StopReach < (StopMargin * StoppingDistance(speed)) + 5f;
+                hold |= brake;
+                drive = !brake && speed < CreepSpeed;
+            }
+            else
+            {
+                hold |= finishing;
             }
 
+            Set(InputAction.Brake, ref braking, hold);
+            Set(InputAction.ThrottleDown, ref easing, hold && stopping);
+            Set(InputAction.ThrottleUp, ref throttling, !hold && drive);
             game.Host.Step();
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// The middle of the nearest platform stop still to be made within reach (the level's stop
+    /// finish, or the current objective's stop), or null.
+    /// </summary>
+    public Vector3? StopAhead()
+    {
+        Vector3? nearest = null;
+        var best = StopApproach;
+        foreach (var stop in Manager.activeLevel!.GetComponentsInChildren<StationStop>())
+        {
+            var gap = Vector3.Distance(Locomotive, stop.Transform.Position);
+            if (!stop.Done && gap < best)
+            {
+                best = gap;
+                nearest = stop.Transform.Position;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
+    /// Metres the train runs from <paramref name="speed"/> with the brake held and the lever pulled
+    /// down (where it is free) from its place now: the speed follows the lever's limit down, then
+    /// falls at the rest rate.
+    /// </summary>
+    private float StoppingDistance(float speed)
+    {
+        const float step = 0.05f;
+        var controller = SplineControllerInputRail.instance!;
+        var throttle = game.Throttle;
+        var pull = throttle.Interactable ? throttle.KeyRate * (throttle.MaxValue - throttle.MinValue) : 0f;
+        var lever = throttle.Value;
+        var limit = controller.limit;
+
+        // The controller eases the limit once per follower each frame.
+        var ease = Math.Min(1f, step * 0.1f * controller.playerTrain[controller.player].splineController.Length);
+        var distance = 0f;
+        for (var t = 0f; t < 120f && speed > StationStop.StandingSpeed; t += step)
+        {
+            lever = Math.Max(-1f, lever - (pull * step) + ((controller.deceleration - lever) * controller.breakSpeed * step));
+            limit += ((lever > -1f ? 16.8f * (lever + 1f) : controller.current) - limit) * ease;
+            speed = Math.Min(lever > -1f ? speed : speed - (2f * step), limit);
+            distance += Math.Max(0f, speed) * step;
+        }
+
+        return distance;
+    }
+
+    private void Set(InputAction action, ref bool held, bool hold)
+    {
+        if (hold == held)
+        {
+            return;
+        }
+
+        held = hold;
+        if (hold)
+        {
+            game.Input.Press(action);
+        }
+        else
+        {
+            game.Input.Release(action);
+        }
     }
 
     /// <summary>The switches of the active level that the direction buttons throw, with where their points stand.</summary>

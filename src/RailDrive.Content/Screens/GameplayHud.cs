@@ -89,6 +89,8 @@ public sealed class GameplayHud
         var warning = Notice(root, "Warning", 230f, "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
         var nextText = Notice(root, "Next text", 230f, "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
         var deliverText = Notice(root, "Deliver text", 230f, "DELIVER THE CARGO", Hud.Warn);
+        var notice = Notice(root, "Notice", 330f, string.Empty, Hud.Stop);
+        root.Add(new HudNotice { panel = notice, message = notice.FindChild("Text")!.GetComponent<Text>(), healthBar = health, flashColor = Hud.Stop });
         var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 185f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
         var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 0.5f, -230f, 40f, 520f, 160f), "PUSH THE LEVER UP TO DRIVE");
         var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0.5f, 1f, 0f, -210f, 760f, 150f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");

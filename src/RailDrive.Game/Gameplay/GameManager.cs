@@ -69,6 +69,9 @@ public sealed class GameManager : Component
     public List<SceneObject> Cameras = [];
     public int currentCam;
 
+    /// <summary>True once the train ran past a platform it was to stop at (<see cref="StationStop"/>).</summary>
+    public bool missedStop;
+
     private static readonly Wait TypingDelay = Wait.ScaledSeconds(0.04f);
 
     /// <summary>Set up the level: the level and train named by the saved keys, the track and the camera list.</summary>
