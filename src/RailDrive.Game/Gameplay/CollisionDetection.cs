@@ -178,6 +178,7 @@ public sealed class CollisionDetection : Component
             Engine!.Device.Vibrate();
             Log.Info("Is Level Fail");
             ExplosionEffect?.SetActive(true);
+            Crash();
             StartResult(false);
             StartRoutine(LevelFailFunction());
         }
@@ -195,6 +196,7 @@ public sealed class CollisionDetection : Component
         if (hit.CompareTag(HurdleTag))
         {
             SwitchOffTagged(SplinesTag);
+            Crash();
             StartResult(false);
             StartRoutine(LevelFailFunction());
         }
@@ -289,6 +291,9 @@ public sealed class CollisionDetection : Component
             StartRoutine(hud.GameOverUI(won, 2f));
         }
     }
+
+    // The speed falls to a stand and the view shakes, where the train has the crash behaviour.
+    private void Crash() => myTrain?.GetComponent<TrainCrash>()?.Crash();
 
     private Spline? TrainSpline() => myTrain?.GetComponent<TrainManager>()?.Spline;
 

@@ -101,9 +101,37 @@ public sealed class TrainManager : Component
         }
 
         KeepCarsInLine();
+        StopAtBufferStop();
     }
 
     protected override void OnDisabled() => isSetup = false;
+
+    /// <summary>
+    /// The car that leads stands at the end of its line: the whole train stands with it, so the
+    /// read-out shows the stop and no car pushes on into the one ahead.
+    /// </summary>
+    private void StopAtBufferStop()
+    {
+        var cars = Cars;
+        if (cars.Length == 0 || cars[0].Waggon is not { } first)
+        {
+            return;
+        }
+
+        var backward = first.Direction == MoveDirection.Backward;
+        if ((backward ? cars[^1] : cars[0]).Waggon is not { Spline: { Closed: false }, Speed: > 0f } leader
+            || !(backward ? leader.RelativePosition <= 0f : leader.RelativePosition >= 1f))
+        {
+            return;
+        }
+
+        foreach (var car in cars)
+        {
+            car.Waggon?.Speed = 0f;
+            car.FrontAxis?.Speed = 0f;
+            car.BackAxis?.Speed = 0f;
+        }
+    }
 
     private void KeepCarsInLine()
     {
@@ -116,6 +144,29 @@ public sealed class TrainManager : Component
         // Across a junction or the seam of a closed spline the positions are not comparable.
         if (front.Spline is null || front.Spline != back.Spline || !(front.RelativePosition > back.RelativePosition))
         {
+            return;
+        }
+
+        // A train that runs backward along its spline is led by its last car: measured from there,
+        // the cars keep their couplings when the leader stops short, at a buffer stop.
+        if (cars[0].Waggon?.Direction == MoveDirection.Backward)
+        {
+            for (var i = cars.Length - 1; i > 0; i--)
+            {
+                var leader = cars[i];
+                var follower = cars[i - 1];
+                if (leader.Waggon is null || follower.Waggon is null)
+                {
+                    continue;
+                }
+
+                var gap = (follower.Position - leader.Position) - CarSize - CarGap;
+                if (MathF.Abs(gap) >= Limit)
+                {
+                    follower.Position -= gap;
+                }
+            }
+
             return;
         }
 
