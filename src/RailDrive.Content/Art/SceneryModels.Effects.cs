@@ -53,7 +53,7 @@ public static partial class SceneryModels
         for (var i = 0; i < SmokePuffs; i++)
         {
             var angle = (i + 0.5f) * MathF.Tau / SmokePuffs;
-            var home = new Vector3(MathF.Cos(angle) * 0.5f, 0.3f + (0.15f * (i % 2)), MathF.Sin(angle) * 0.5f) * radius;
+            var home = new Vector3(MathF.Cos(angle) * 0.35f, 0.7f + (0.15f * (i % 2)), MathF.Sin(angle) * 0.35f) * radius;
             burst.smoke.Add(Part(smoke, "Puff " + i, i + 1, home));
         }
 

@@ -26,7 +26,9 @@ public sealed class ExplosionBurst : Component
     public Color flashColor = new(1f, 0.97f, 0.85f, 0.9f);
     public Color fireHot = new(1f, 0.86f, 0.3f, 1f);
     public Color fireCool = new(0.75f, 0.12f, 0.04f, 1f);
-    public Color smokeColor = new(0.16f, 0.15f, 0.15f, 0.85f);
+    public Color smokeColor = new(0.2f, 0.19f, 0.18f, 0.75f);
+
+    private const float SmokeDelay = 0.3f;
 
     private Vector3[] fireHomes = [];
     private Vector3[] smokeHomes = [];
@@ -36,7 +38,7 @@ public sealed class ExplosionBurst : Component
     public float Age => age;
 
     /// <summary>Some part is still showing.</summary>
-    public bool IsPlaying => IsActiveAndEnabled && age < Math.Max(flashSeconds, Math.Max(fireSeconds, smokeSeconds));
+    public bool IsPlaying => IsActiveAndEnabled && age < Math.Max(flashSeconds, Math.Max(fireSeconds, smokeSeconds + SmokeDelay));
 
     protected override void OnEnabled()
     {
@@ -103,7 +105,7 @@ public sealed class ExplosionBurst : Component
             // Swells in the first fifth, then burns down; the later balls lag a little behind.
             var p = Math.Clamp((t / fireSeconds) - (i * 0.04f), 0f, 1f);
             var size = p < 0.2f ? p / 0.2f : 1f - ((p - 0.2f) / 0.8f);
-            Place(ball, (fireHomes[i] * (0.7f + (0.8f * p))) + (up * (0.5f * p)), t >= fireSeconds ? 0f : radius * 0.45f * size);
+            Place(ball, (fireHomes[i] * (0.7f + (0.8f * p))) + (up * (0.5f * p)), t >= fireSeconds ? 0f : radius * 0.55f * size);
             var colour = Mix(fireHot, fireCool, p);
             ball.Color = colour;
             ball.Emissive = colour with { R = colour.R * (1f - (0.6f * p)), G = colour.G * (1f - p), B = colour.B * (1f - p) };
@@ -116,8 +118,9 @@ public sealed class ExplosionBurst : Component
                 continue;
             }
 
-            var p = Math.Clamp((t - 0.1f) / smokeSeconds, 0f, 1f);
-            Place(puff, (smokeHomes[i] * (1f + p)) + (up * (1.4f * p)), t >= smokeSeconds || t < 0.1f ? 0f : radius * (0.35f + (0.9f * p)));
+            // The smoke gathers above the fire as it burns down, so the flames show first.
+            var p = Math.Clamp((t - SmokeDelay) / smokeSeconds, 0f, 1f);
+            Place(puff, (smokeHomes[i] * (1f + p)) + (up * (1.8f * p)), t >= smokeSeconds + SmokeDelay || t < SmokeDelay ? 0f : radius * (0.15f + (0.9f * p)));
             puff.Color = smokeColor with { A = smokeColor.A * (1f - (p * p)) };
         }
     }

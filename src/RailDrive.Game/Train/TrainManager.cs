@@ -107,8 +107,9 @@ public sealed class TrainManager : Component
     protected override void OnDisabled() => isSetup = false;
 
     /// <summary>
-    /// The car that leads stands at the end of its line: the whole train stands with it, so the
-    /// read-out shows the stop and no car pushes on into the one ahead.
+    /// The car that leads has run up to the end of its line (its nose at the rails' end, where the
+    /// buffer stop stands): it is held there and the whole train stands with it, so the read-out
+    /// shows the stop and no car pushes on into the one ahead.
     /// </summary>
     private void StopAtBufferStop()
     {
@@ -119,12 +120,21 @@ public sealed class TrainManager : Component
         }
 
         var backward = first.Direction == MoveDirection.Backward;
-        if ((backward ? cars[^1] : cars[0]).Waggon is not { Spline: { Closed: false }, Speed: > 0f } leader
-            || !(backward ? leader.RelativePosition <= 0f : leader.RelativePosition >= 1f))
+        var leader = backward ? cars[^1] : cars[0];
+        if (leader.Waggon is not { Spline: { Closed: false } spline } body)
         {
             return;
         }
 
+        var reach = CarSize * 0.5f;
+        var end = backward ? reach : spline.Length - reach;
+        if (backward ? body.AbsolutePosition > end : body.AbsolutePosition < end)
+        {
+            return;
+        }
+
+        leader.Position = end;
+        KeepCarsInLine();
         foreach (var car in cars)
         {
             car.Waggon?.Speed = 0f;

@@ -73,7 +73,7 @@ public sealed class CrashSceneTests
         var controller = SplineControllerInputRail.instance!;
         var spacing = train.CarSize + train.CarGap;
         game.Input.Press(InputAction.ThrottleUp);
-        Assert.True(game.Host.RunUntil(() => train.Cars[^1].Waggon!.RelativePosition <= 0f, 20000) >= 0, "the train never reached the end of the line");
+        Assert.True(game.Host.RunUntil(() => train.Cars[^1].Position < 2f * train.CarSize, 20000) >= 0, "the train never came near the end of the line");
         Assert.InRange(controller.sp, 100, 120);
 
         var worst = 0f;
@@ -88,6 +88,9 @@ public sealed class CrashSceneTests
 
         Assert.True(worst < 0.3f, "a car stood " + worst + " m out of its place");
         Assert.Equal("0", controller.SpeedText!.Value);
+
+        // Its nose at the end of the rails, held there while the throttle stays open.
+        Assert.Equal(train.CarSize * 0.5f, train.Cars[^1].Position, 2);
         Assert.False(pilot.Shown("Lose dialog"));
     }
 
