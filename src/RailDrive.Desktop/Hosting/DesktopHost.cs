@@ -46,6 +46,9 @@ public sealed class DesktopHost
     /// <summary>Frames to run before stopping; null runs until something else ends the loop.</summary>
     public int? FrameBudget { get; init; }
 
+    /// <summary>Metres the player's train is to go before the loop stops (measured by <see cref="Recorder"/>); null runs on.</summary>
+    public int? UntilTravel { get; init; }
+
     /// <summary>PNG written after the last frame, when a window is open.</summary>
     public string? FinalScreenshot { get; init; }
 
@@ -105,7 +108,7 @@ public sealed class DesktopHost
                 finalTaken |= last;
             }
 
-            Recorder?.FrameEnded();
+            Recorder?.FrameEnded(world is null ? default : new FrameCost(world.DrawCalls, world.Triangles));
             SaveStress?.FrameEnded();
         }
 
@@ -119,6 +122,7 @@ public sealed class DesktopHost
     private bool ShouldStop() =>
         stopRequested || engine.QuitRequested || device.QuitRequested ||
         (FrameBudget is { } budget && FramesRun >= budget) ||
+        (UntilTravel is { } metres && Recorder is { } recorder && recorder.PlayerTravel >= metres) ||
         (window is not null && window.CloseRequested);
 
     private void Draw(GameWindow w, bool final)

@@ -125,6 +125,8 @@ public sealed class UIManager : Component
 
     public void Restart()
     {
+        // The same level again: its opening was seen a moment ago.
+        Keys.SetInt(SavedKeyNames.SkipOpening, 1);
         DestroyBannerAd();
         LoseAds();
         PlaySound();

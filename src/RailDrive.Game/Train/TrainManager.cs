@@ -30,6 +30,7 @@ public sealed class TrainManager : Component
     public Transform? dummy;
 
     private readonly List<TrainCarManager> found = [];
+    private readonly List<SplineConnection> connections = [];
     private bool warnedNoSpline;
 
     /// <summary>Places the whole train: every car's centre <see cref="CarSize"/> + <see cref="CarGap"/> behind the one in front.</summary>
@@ -130,6 +131,15 @@ public sealed class TrainManager : Component
         var end = backward ? reach : spline.Length - reach;
         if (backward ? body.AbsolutePosition > end : body.AbsolutePosition < end)
         {
+            return;
+        }
+
+        // An end joined to another line (a loop or branch that rejoins) leads on; only a dead end stops the train.
+        connections.Clear();
+        spline.GetConnections(backward ? 0 : spline.ControlPointCount - 1, connections);
+        if (connections.Count > 0)
+        {
+            connections.Clear();
             return;
         }
 
