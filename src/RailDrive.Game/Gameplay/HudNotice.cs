@@ -23,6 +23,9 @@ public sealed class HudNotice : Component
     /// <summary>The health bar that flashes on damage.</summary>
     public Slider? healthBar;
 
+    /// <summary>A glow behind the bar, shown with each blink: the bar itself is drawn dimmed, as it takes no input.</summary>
+    public SceneObject? healthGlow;
+
     public Color flashColor = new(0.9f, 0.15f, 0.12f, 1f);
 
     /// <summary>Seconds of game time a notice stays up.</summary>
@@ -102,8 +105,10 @@ public sealed class HudNotice : Component
         for (var i = 0; i < flashes; i++)
         {
             bar.Color = flashColor;
+            healthGlow?.SetActive(true);
             yield return Blink;
             bar.Color = barColor;
+            healthGlow?.SetActive(false);
             yield return Blink;
         }
 

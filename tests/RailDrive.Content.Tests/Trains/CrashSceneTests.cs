@@ -108,9 +108,11 @@ public sealed class CrashSceneTests
         Assert.True(notice.ActiveInScene);
         Assert.Equal("Wrong line: -25 health", notice.FindChild("Text")!.GetComponent<Text>()!.Value);
         Assert.Equal(Hud.Stop, bar.Color);
+        Assert.True(level.Game.Find("Health flash").ActiveSelf);
 
         level.Game.Host.RunFor(1.5f);
         Assert.Equal(calm, bar.Color);
+        Assert.False(level.Game.Find("Health flash").ActiveSelf);
         Assert.True(notice.ActiveInScene);
         level.Game.Host.RunFor(1.5f);
         Assert.False(notice.ActiveInScene);

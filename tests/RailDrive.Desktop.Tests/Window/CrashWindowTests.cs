@@ -82,6 +82,21 @@ public sealed class CrashWindowTests : IDisposable
         Assert.True(probe.Frozen, "the train never reached the buffer stop");
     }
 
+    [SkippableFact]
+    public void Damage_shows_its_notice_over_the_view()
+    {
+        WindowCollection.SkipWithoutDisplay();
+        var level = Head + "  - damage: { at: 200, amount: 25, reason: Wrong line }\n  - finish: { line: down, at: 800 }\nobjectives:\n  - text: Go\n";
+        var probe = new TrafficProbe { FreezeWhen = p => p.Manager is { playerHealth: < 100f } };
+
+        var shot = Play(level, probe, "damage.png");
+
+        Assert.True(probe.Frozen, "the train never took damage");
+
+        // The notice's red panel, around the middle of the view's upper part.
+        AssertShows(shot, c => c.R > 170 && c.G < 80 && c.B < 70, "damage notice");
+    }
+
     private string Play(string level, TrafficProbe probe, string name)
     {
         File.WriteAllText(temp.File("keys.json"), """{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": 0, "PlayedFirstTime": 1, "PlayedFirstTimeturn": 1 }, "floats": {}, "strings": {} }""");
