@@ -121,15 +121,17 @@ public sealed class GameplayHud
         DialogButton(pauseDialog, "Restart", 1, 3, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
         DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
-        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go);
-        Hud.Label(Card(win), "Reward label", Hud.At(0.5f, 0f, -110f, 200f, 300f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
-        var reward = Hud.Label(Card(win), "Reward", Hud.At(0.5f, 0f, 120f, 200f, 240f, 70f), "0", 56f, TextAlignment.MiddleLeft, Hud.Warn);
+        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go, RunSummaryScreen.CardHeight);
+        var (reward, summary) = RunSummaryScreen.Build(Card(win));
         var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
         DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
         DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
-        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
+        SeeThrough(win);
+        SeeThrough(lose);
+        var failText = Hud.Label(Card(lose), "Reason", Hud.At(0.5f, 0f, 0f, 170f, 1000f, 70f), FailReasonText.Unknown, 48f, color: Hud.Warn);
+        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 270f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
         DialogButton(lose, "Restart", 0, 2, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
         DialogButton(lose, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
@@ -160,6 +162,8 @@ public sealed class GameplayHud
         hud.BackText = backText;
         hud.CamIcon = camera.Object;
         hud.MessageText = messageText;
+        hud.Summary = summary;
+        hud.FailText = failText;
 
         return new GameplayHud
         {
@@ -262,14 +266,24 @@ public sealed class GameplayHud
     }
 
     /// <summary>A switched-off dialog: a full-screen dimmer that shields the HUD and a card with a title; nothing under it takes input.</summary>
-    private static SceneObject Dialog(SceneObject layer, string name, string title, Engine.Rendering.Color accent)
+    private static SceneObject Dialog(SceneObject layer, string name, string title, Engine.Rendering.Color accent, float height = 640f)
     {
         var dialog = Hud.Hidden(Hud.Cover(layer, name, Hud.Dim));
         dialog.Add(new ModalPanel());
-        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, 640f), Hud.Card).Object;
+        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, height), Hud.Card).Object;
         Hud.Panel(card, "Band", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), accent, blocks: false);
         Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), title, 64f);
         return dialog;
+    }
+
+    // The world the run ended in stays in view around a result's card, under a light dimmer; the
+    // card itself stays solid so the HUD under it does not show through its texts.
+    private static void SeeThrough(SceneObject dialog)
+    {
+        if (dialog.GetComponent<Image>() is { } dimmer)
+        {
+            dimmer.Color = Hud.Dim.WithAlpha(0.35f);
+        }
     }
 
     /// <summary>The card of a dialog built by <see cref="Dialog"/>, where its texts and buttons go.</summary>

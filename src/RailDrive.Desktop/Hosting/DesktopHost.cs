@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private readonly DesktopSoundOutput? sound;
     private readonly UiRenderer? ui;
     private readonly WorldRenderer? world;
+    private readonly StillView? still;
     private readonly string dataFolder;
     private string? pendingCapture;
     private volatile bool stopRequested;
@@ -39,6 +40,7 @@ public sealed class DesktopHost
         this.sound = sound;
         this.ui = ui;
         this.world = world;
+        still = world is null ? null : new StillView(engine, world);
     }
 
     public long FramesRun { get; private set; }
@@ -129,7 +131,7 @@ public sealed class DesktopHost
     {
         var (r, g, b, _) = (world?.ClearColor ?? Engine.Rendering.Color.Sky).ToBytes();
         w.BeginFrame(new Raylib_cs.Color(r, g, b, (byte)255));
-        world?.Draw();
+        still?.Draw(w.Width, w.Height, new Raylib_cs.Color(r, g, b, (byte)255));
         ui?.Draw(w.Width, w.Height);
 
         if (final && FinalScreenshot is not null && !w.Capture(FinalScreenshot))

@@ -5,6 +5,7 @@ using RailDrive.Engine.Animation;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Gameplay;
@@ -179,7 +180,7 @@ public sealed class CollisionDetection : Component
             Log.Info("Is Level Fail");
             ExplosionEffect?.SetActive(true);
             Crash();
-            StartResult(false);
+            StartResult(false, FailReason.HitAiTrain);
             StartRoutine(LevelFailFunction());
         }
 
@@ -197,7 +198,9 @@ public sealed class CollisionDetection : Component
         {
             SwitchOffTagged(SplinesTag);
             Crash();
-            StartResult(false);
+
+            // Road cars at crossings carry the hurdle tag too; their crash component tells them apart.
+            StartResult(false, hit.GetComponent<CarCrash>() is not null ? FailReason.HitRoadCar : FailReason.HitObstacle);
             StartRoutine(LevelFailFunction());
         }
 
@@ -234,7 +237,7 @@ public sealed class CollisionDetection : Component
         }
 
         StartRoutine(OnComplete());
-        StartResult(true);
+        StartResult(true, FailReason.Unknown);
         StartRoutine(LevelCompleteFunction());
     }
 
@@ -284,11 +287,11 @@ public sealed class CollisionDetection : Component
         UIManager.instance?.DeliverText?.SetActive(true);
     }
 
-    private void StartResult(bool won)
+    private void StartResult(bool won, FailReason reason)
     {
         if (UIManager.instance is { } hud)
         {
-            StartRoutine(hud.GameOverUI(won, 2f));
+            StartRoutine(hud.GameOverUI(won, 2f, reason));
         }
     }
 

@@ -78,6 +78,11 @@ public sealed class GameManager : Component
     /// </summary>
     public SceneObject? openingSkip;
 
+    private RunRecord? run;
+
+    /// <summary>How the current run goes (time, speeds, damage, missed stops), when the scene records it.</summary>
+    public RunRecord? Run => run ??= GetComponent<RunRecord>();
+
     private static readonly Wait TypingDelay = Wait.ScaledSeconds(0.04f);
 
     private bool openingSkipped;
@@ -207,6 +212,7 @@ public sealed class GameManager : Component
         LevelStarted = true;
         targetTime = stats.time;
         StartTimer();
+        Run?.Begin(stats.time, playerHealth);
         Vantor_GameManager.Instance.GameAnalyticeEventStart(Vantor_GameManager.LevelEventName(Keys.GetInt(SavedKeyNames.Mode), levelNo, LevelProgress.Start));
         BGM?.SetActive(true);
     }
@@ -320,7 +326,7 @@ public sealed class GameManager : Component
             hud?.DisableAllControls();
             if (hud is not null)
             {
-                StartRoutine(hud.GameOverUI(false, 2f));
+                StartRoutine(hud.GameOverUI(false, 2f, FailReason.OutOfHealth));
             }
         }
     }

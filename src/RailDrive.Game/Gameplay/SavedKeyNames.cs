@@ -54,6 +54,11 @@ public static class SavedKeyNames
     public const string GunPrefix = "Gun";
     public const string HintsShownPrefix = "HintsShown";
 
+    // A level's best run: "Stars" + mode + "_" + level index (int, 1 to 3) and
+    // "BestTime" + mode + "_" + level index (float, seconds from the start to the finish).
+    public const string StarsPrefix = "Stars";
+    public const string BestTimePrefix = "BestTime";
+
     // The indices in use are small; keeping their names spares an allocation per lookup.
     private const int CachedIndices = 16;
     private static readonly string[] RobotNames = Build(RobotPrefix);
@@ -81,6 +86,12 @@ public static class SavedKeyNames
             : HintsShownPrefix + "M" + mode.ToString(CultureInfo.InvariantCulture) + "L" + level.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>"Stars" + mode + "_" + zero-based level index: the most stars a run of that level earned.</summary>
+    public static string Stars(int mode, int level) => PerLevel(StarsPrefix, mode, level);
+
+    /// <summary>"BestTime" + mode + "_" + zero-based level index: the fastest finished run of that level, in seconds.</summary>
+    public static string BestTime(int mode, int level) => PerLevel(BestTimePrefix, mode, level);
+
     /// <summary>The unlock counter of a mode: mode 0 has its own, every other mode shares one.</summary>
     public static string UnlockKey(int mode) => mode == 0 ? UnlockedLevels : UnlockedLevelsM1;
 
@@ -88,6 +99,13 @@ public static class SavedKeyNames
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         return index < cache.Length ? cache[index] : prefix + index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string PerLevel(string prefix, int mode, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(mode);
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        return prefix + mode.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string[] Build(string prefix)

@@ -68,6 +68,7 @@ public sealed class StationStop : Component
         if (manager is not null)
         {
             manager.missedStop = true;
+            manager.GetComponent<RunRecord>()?.missedStop = true;
         }
 
         HudNotice.instance?.Show(missedText);
@@ -92,7 +93,7 @@ public sealed class StationStop : Component
         if (UIManager.instance is { } hud)
         {
             hud.DisableAllControls();
-            StartRoutine(hud.GameOverUI(false, 2f));
+            StartRoutine(hud.GameOverUI(false, 2f, FailReason.MissedStop));
         }
     }
 

@@ -38,6 +38,8 @@ public sealed class StationStopSceneTests
         Assert.Equal("You ran past the platform", Notice(level));
         level.Until(() => level.Lost || level.Won, "no result came");
         Assert.True(level.Lost);
+        Assert.Equal(FailReasonText.For(FailReason.MissedStop), UIManager.instance!.FailText!.Value);
+        Assert.True(manager.GetComponent<RunRecord>()!.missedStop);
         Assert.Empty(level.Game.Errors());
     }
 
