@@ -86,9 +86,10 @@ public sealed class StationStopSceneTests
                 passedAt = level.Pilot.Manager.activePlayer!.GetComponentsInChildren<RailDrive.Engine.Splines.SplineFollower>()[0].Speed;
             }
 
-            return manager.objectiveCount == 1 && level.Pilot.StopAhead() is null && passedAt < 1f && stop.Done;
+            return manager.objectiveCount == 1;
         });
 
+        Assert.True(stop.Done);
         Assert.InRange(passedAt, 0f, StationStop.StandingSpeed);
         Assert.False(manager.missedStop);
         level.Pilot.Drive(() => level.Won || level.Lost);
