@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Track;
 
 namespace RailDrive.Content.Builders;
 
@@ -26,6 +27,9 @@ public sealed class LevelHooks
 
     public IReadOnlyList<SceneObject> PlayerCars { get; init; } = [];
 
+    /// <summary>The player's locomotive body, which a platform stop waits to see standing inside it.</summary>
+    public SceneObject? Locomotive { get; init; }
+
     /// <summary>The direction buttons the junctions a player chooses at register on; none on a HUD without them.</summary>
     public Button? Left { get; init; }
 
@@ -35,6 +39,9 @@ public sealed class LevelHooks
     public SceneObject? LeftCopy { get; init; }
 
     public SceneObject? RightCopy { get; init; }
+
+    /// <summary>Names the side the route takes; a junction's indicator tells it which junction the train comes to.</summary>
+    public ChosenRouteLabel? JunctionLabel { get; init; }
 
     /// <summary>The driving controls a cutscene hides while it plays.</summary>
     public IReadOnlyList<SceneObject> CutsceneControls { get; init; } = [];

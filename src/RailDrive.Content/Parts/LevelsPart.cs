@@ -90,10 +90,12 @@ public sealed class LevelsPart : IScenePart
                 RaceWon = won,
                 PlayerTrain = player?.Root,
                 PlayerCars = player?.Cars ?? [],
+                Locomotive = player?.Locomotive,
                 Left = hud.Driving.Junctions?.Left,
                 Right = hud.Driving.Junctions?.Right,
                 LeftCopy = hud.Driving.Junctions?.LeftCopy,
                 RightCopy = hud.Driving.Junctions?.RightCopy,
+                JunctionLabel = hud.Driving.Junctions?.Label,
                 CutsceneControls = hud.Driving.Cutscene,
             };
             GameplayLevelBuilder.Slot(root, level, hooks);
