@@ -59,39 +59,41 @@ public sealed class GameplayHud
         var hud = root.Add(new UIManager { winAud = GameSounds.Win, loseAud = GameSounds.Lose });
         var driving = DrivingControls.Build(root, controller);
 
-        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 30f, 300f, 90f), Hud.Shade, blocks: false).Object;
-        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 160f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
+        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 20f, 300f, 90f), Hud.Shade, blocks: false).Object;
+        levelText.Add(new SharedPlace { Place = "Level read-out" });
+        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 140f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
         var levelNumber = Hud.Label(levelText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 110f, 70f), "1", 56f, TextAlignment.MiddleRight, Hud.Warn);
 
-        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 30f, 360f, 90f), Hud.Shade, blocks: false).Object);
-        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 200f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
-        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 130f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
+        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 360f, 90f), Hud.Shade, blocks: false).Object);
+        distanceText.Add(new SharedPlace { Place = "Level read-out" });
+        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 190f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
+        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 120f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
         root.Add(new DistanceTravelled { DistanceText = distanceNumber });
 
-        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 135f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
-        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 135f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
+        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 125f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
+        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 127f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
 
-        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 30f, 300f, 100f), Hud.Shade, blocks: false).Object;
-        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -70f, -8f, 120f, 80f), "--", 68f);
-        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 30f, 80f), ":", 68f);
-        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 70f, -8f, 120f, 80f), "--", 68f);
+        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 20f, 300f, 100f), Hud.Shade, blocks: false).Object;
+        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -75f, -10f, 110f, 74f), "--", 68f);
+        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 20f, 74f), ":", 68f);
+        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 75f, -10f, 110f, 74f), "--", 68f);
         var timeBar = Hud.Box(clock, "Time bar", Hud.At(0.5f, 1f, 0f, -6f, 260f, 14f)).Add(new Slider(0f, 1f, 1f) { Interactable = false, Color = Hud.Warn });
         root.Add(new TimerReadout { timer = timer, minutes = minutes, seconds = seconds });
         timer.timeSlider = timeBar;
 
-        var objective = Hud.Label(root, "Objective", Hud.At(0.5f, 0f, 0f, 140f, 1000f, 50f), string.Empty, 38f);
+        var objective = Hud.Label(root, "Objective", Hud.At(0.5f, 0f, 0f, 128f, 1000f, 44f), string.Empty, 36f);
         Hud.Hidden(objective.Object);
 
-        var pause = Hud.Button(root, "Pause", Hud.At(1f, 0f, -40f, 30f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause);
+        var pause = Hud.Button(root, "Pause", Hud.At(1f, 0f, -30f, 20f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause);
         Hud.Hidden(pause.Object);
-        var camera = Hud.Button(root, "Camera", Hud.At(1f, 0f, -180f, 30f, 150f, 100f), "CAM", Hud.Neutral, InputAction.Camera, manager.CameraSwitchBtn);
+        var views = HudViews.Build(root);
 
-        var warning = Notice(root, "Warning", 230f, "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
-        var nextText = Notice(root, "Next text", 230f, "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
-        var deliverText = Notice(root, "Deliver text", 230f, "DELIVER THE CARGO", Hud.Warn);
-        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 185f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
-        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 0.5f, -230f, 40f, 520f, 160f), "PUSH THE LEVER UP TO DRIVE");
-        var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0.5f, 1f, 0f, -210f, 760f, 150f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        var warning = Notice(driving.Notices, "Warning", "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
+        var nextText = Notice(driving.Notices, "Next text", "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
+        var deliverText = Notice(driving.Notices, "Deliver text", "DELIVER THE CARGO", Hud.Warn);
+        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 175f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
+        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 1f, -220f, -470f, 320f, 140f), "PUSH THE LEVER UP TO DRIVE");
+        var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0f, 1f, 30f, -220f, 460f, 130f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
 
         var dialogs = Hud.Layer(scene, "Dialogs", 10, out _);
         var (mission, missionText) = Mission(dialogs, manager);
@@ -101,7 +103,7 @@ public sealed class GameplayHud
         DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go);
-        Hud.Label(Card(win), "Reward label", Hud.At(0.5f, 0f, -110f, 200f, 300f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
+        Hud.Label(Card(win), "Reward label", Hud.At(0.5f, 0f, -140f, 200f, 260f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
         var reward = Hud.Label(Card(win), "Reward", Hud.At(0.5f, 0f, 120f, 200f, 240f, 70f), "0", 56f, TextAlignment.MiddleLeft, Hud.Warn);
         var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
         DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
@@ -121,7 +123,7 @@ public sealed class GameplayHud
         var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0.5f, 0f, 0f, 1300f, 220f), Hud.Card).Object);
         var messageText = Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
 
-        var controls = new List<SceneObject>(driving.Controls) { camera.Object };
+        var controls = new List<SceneObject>(driving.Controls) { views.Camera.Object, views.Forward.Object, views.Reverse.Object };
         hud.Leveltxt = levelNumber;
         hud.Controls = controls;
         hud.PauseDialouge = pauseDialog;
@@ -137,7 +139,7 @@ public sealed class GameplayHud
         hud.NextText = nextText;
         hud.DeliverText = deliverText;
         hud.BackText = backText;
-        hud.CamIcon = camera.Object;
+        hud.CamIcon = views.Camera.Object;
         hud.MessageText = messageText;
 
         return new GameplayHud
@@ -218,17 +220,18 @@ public sealed class GameplayHud
         return Hud.Button(Card(dialog), name, Hud.At(0f, 1f, ((CardWidth - row) * 0.5f) + (slot * (width + gap)), -40f, width, 140f), label, color, binding, onClick);
     }
 
-    private static SceneObject Notice(SceneObject root, string name, float y, string text, Engine.Rendering.Color color)
+    /// <summary>A switched-off notice in the HUD's notice stack (see <see cref="DrivingControls.Notices"/>).</summary>
+    public static SceneObject Notice(SceneObject notices, string name, string text, Engine.Rendering.Color color, Engine.Rendering.Color? ink = null)
     {
-        var notice = Hud.Hidden(Hud.Panel(root, name, Hud.At(0.5f, 0f, 0f, y, 900f, 90f), color, blocks: false).Object);
-        Hud.Label(notice, "Text", UIRect.Fill(), text, 50f);
+        var notice = Hud.Hidden(Hud.Panel(notices, name, Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, 80f), color, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(6f), text, 44f, color: ink);
         return notice;
     }
 
     private static SceneObject Tutorial(SceneObject root, string name, UIRect rect, string text)
     {
         var tutorial = Hud.Hidden(Hud.Panel(root, name, rect, Hud.Warn, blocks: false).Object);
-        Hud.Label(tutorial, "Text", UIRect.Fill(16f), text, 46f, color: Hud.DarkInk);
+        Hud.Label(tutorial, "Text", UIRect.Fill(16f), text, 40f, color: Hud.DarkInk);
         return tutorial;
     }
 }

@@ -12,6 +12,9 @@ namespace RailDrive.Content.Screens;
 /// </summary>
 public static class LevelPanel
 {
+    /// <summary>The place the mode panel and the level panels take turns in.</summary>
+    public const string Page = "Level selection page";
+
     private const float Width = 220f;
     private const float Height = 180f;
     private const float Gap = 30f;
@@ -19,6 +22,7 @@ public static class LevelPanel
     public static SceneObject Build(SceneObject layer, string name, string heading, int count, LevelSelection levels, ModeSelectionManger modes, List<SceneObject?> buttons)
     {
         var panel = Hud.Hidden(Hud.Box(layer, name, UIRect.Fill()));
+        panel.Add(new SharedPlace { Place = Page });
         MenuLayout.Heading(panel, heading);
         MenuLayout.BackButton(panel, modes.backtoModeSelection);
         var perRow = count > 10 ? 6 : 5;
@@ -27,7 +31,7 @@ public static class LevelPanel
         {
             var number = i + 1;
             var x = (-row * 0.5f) + ((i % perRow) * (Width + Gap)) + (Width * 0.5f);
-            var y = 340f + ((i / perRow) * (Height + Gap));
+            var y = 190f + ((i / perRow) * (Height + Gap));
             buttons.Add(LevelButton(panel, number, x, y, () => levels.SelectLevel(number)));
         }
 

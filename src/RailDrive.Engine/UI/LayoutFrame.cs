@@ -11,18 +11,30 @@ internal readonly struct LayoutFrame
     private readonly float offsetY;
     private readonly float scaleX;
     private readonly float scaleY;
+    private readonly PixelRect screen;
 
-    private LayoutFrame(PixelRect local, float offsetX, float offsetY, float scaleX, float scaleY)
+    private LayoutFrame(PixelRect local, float offsetX, float offsetY, float scaleX, float scaleY, PixelRect screen)
     {
         Local = local;
+        this.screen = screen;
         this.offsetX = offsetX;
         this.offsetY = offsetY;
         this.scaleX = scaleX;
         this.scaleY = scaleY;
     }
 
-    /// <summary>The reference area, for a root canvas to lay out in.</summary>
-    public static LayoutFrame Screen => new(ReferenceMapping.ReferenceRect, 0f, 0f, 1f, 1f);
+    /// <summary>
+    /// Where the top object <paramref name="root"/> lays out: the safe area of its engine's screen
+    /// (the whole screen for a canvas that does not keep to it); the 1920×1080 reference outside an engine.
+    /// </summary>
+    public static LayoutFrame ForRoot(SceneObject root)
+    {
+        var events = root.Engine?.Services.Get<UIEvents>();
+        var screen = events?.Mapping.ScreenRect ?? ReferenceMapping.ReferenceRect;
+        var keepsSafe = root.GetComponent<Canvas>()?.UsesSafeArea ?? true;
+        var area = keepsSafe && events is not null ? events.Insets.Apply(screen) : screen;
+        return new LayoutFrame(area, 0f, 0f, 1f, 1f, screen);
+    }
 
     public PixelRect Local { get; }
 
@@ -35,11 +47,16 @@ internal readonly struct LayoutFrame
     public LayoutFrame Child(SceneObject o)
     {
         var rect = o.GetComponent<UIRect>();
-        var local = rect is null ? Local : rect.Compute(Local);
+        var local = rect is null ? Local : rect.Compute(rect.FullScreen ? screen : Local);
+        if (rect is not null && o.Parent?.GetComponent<VerticalStack>() is { } stack)
+        {
+            local = local with { Y = local.Y + stack.OffsetOf(o, Local) };
+        }
+
         var scale = o.Transform.LocalScale;
         if (scale.X == 1f && scale.Y == 1f)
         {
-            return new LayoutFrame(local, offsetX, offsetY, scaleX, scaleY);
+            return new LayoutFrame(local, offsetX, offsetY, scaleX, scaleY, screen);
         }
 
         var pivotX = local.X + ((rect?.Pivot.X ?? 0.5f) * local.Width);
@@ -49,6 +66,7 @@ internal readonly struct LayoutFrame
             offsetX + (scaleX * (1f - scale.X) * pivotX),
             offsetY + (scaleY * (1f - scale.Y) * pivotY),
             scaleX * scale.X,
-            scaleY * scale.Y);
+            scaleY * scale.Y,
+            screen);
     }
 }
