@@ -38,6 +38,17 @@ public static class LevelPanel
         return panel;
     }
 
+    /// <summary>The replay button along the panel's foot: it shows the loading panel and restarts "GamePlay".</summary>
+    public static Button ReplayButton(SceneObject panel, SceneObject loadingPanel, LoadingManager loading, int levelCount)
+    {
+        ArgumentNullException.ThrowIfNull(loadingPanel);
+        ArgumentNullException.ThrowIfNull(loading);
+        var button = Hud.Button(panel, "Replay", Hud.At(0.5f, 1f, 0f, -40f, 560f, 120f), ReplayLevelButton.Caption + "1", new Button { Color = Hud.Warn }, () => loadingPanel.SetActive(true), 48f);
+        button.OnClick.Add(loading.resstart);
+        button.Object.Add(new ReplayLevelButton { label = button.Object.FindChild("Label")?.GetComponent<Text>(), levelCount = levelCount });
+        return button;
+    }
+
     private static SceneObject LevelButton(SceneObject panel, int number, float x, float y, Action select)
     {
         var text = number.ToString(CultureInfo.InvariantCulture);

@@ -9,7 +9,8 @@ namespace RailDrive.Game.Cameras;
 /// cycler and the reverse cycler each switch only their own views, so every press first puts every
 /// other view away and exactly one view is on at any moment. The forward and reverse presses go
 /// through the reverse and forward buttons' handler (which swaps the two rigs and sets the
-/// direction flag), then step their cycler; CAM is a forward view, so it swaps back to the forward rig.
+/// direction flag): a press that changes rig shows the view that rig's cycler shows, and a press in
+/// the rig in use steps its cycler. CAM is a forward view, so it swaps back to the forward rig.
 /// </summary>
 public sealed class ViewSelector : Component
 {
@@ -19,26 +20,58 @@ public sealed class ViewSelector : Component
 
     public ReverseandForwardHandling? handling;
 
+    /// <summary>True while the reverse rig is in use.</summary>
+    public bool reverseInUse;
+
     /// <summary>The forward view button: the next forward view.</summary>
     public void Forward()
     {
+        var stays = !reverseInUse;
         handling?.OnForwardClick();
+        reverseInUse = false;
         HideAll();
-        forward?.ChangeCamera();
+        if (forward is null)
+        {
+            return;
+        }
+
+        if (stays)
+        {
+            forward.ChangeCamera();
+        }
+        else
+        {
+            ViewCycle.ShowCurrent(forward._camera, forward.n);
+        }
     }
 
     /// <summary>The reverse view button: the next reverse view.</summary>
     public void Reverse()
     {
+        var stays = reverseInUse;
         handling?.OnReverseClick();
+        reverseInUse = true;
         HideAll();
-        reverse?.ChangeCamera();
+        if (reverse is null)
+        {
+            return;
+        }
+
+        if (stays)
+        {
+            reverse.ChangeCamera();
+        }
+        else
+        {
+            ViewCycle.ShowCurrent(reverse._camera, reverse.n);
+        }
     }
 
     /// <summary>The CAM button: the level manager's next camera.</summary>
     public void Cam()
     {
         handling?.OnForwardClick();
+        reverseInUse = false;
         HideAll();
         GameManager.instance?.CameraSwitchBtn();
     }
@@ -57,6 +90,7 @@ public sealed class ViewSelector : Component
         var shown = saved >= 0 && saved < manager.Cameras.Count ? manager.Cameras[saved] : manager.Cameras[0];
         HideAll();
         shown?.SetActive(true);
+        reverseInUse = false;
         handling?.ReverseCamera?.SetActive(false);
         handling?.ForwardCamera?.SetActive(true);
     }
