@@ -120,7 +120,8 @@ public sealed class GameplayHud
 
         var loading = Hud.LoadingPanel(scene);
         var messageLayer = Hud.Layer(scene, "Message layer", 60, out _);
-        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0.5f, 0f, 0f, 1300f, 220f), Hud.Card).Object);
+        // Above the loading panel's text: the message stays up while the game goes back to the menu.
+        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0f, 0f, 40f, 1300f, 220f), Hud.Card).Object);
         var messageText = Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
 
         var controls = new List<SceneObject>(driving.Controls) { views.Camera.Object, views.Forward.Object, views.Reverse.Object };

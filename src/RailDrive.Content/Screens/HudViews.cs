@@ -37,8 +37,8 @@ public sealed class HudViews
         var selector = holder.Add(new ViewSelector { forward = forwardCycler, reverse = reverseCycler, handling = handling });
 
         var camera = Hud.Button(hud, "Camera", Hud.At(1f, 0f, -170f, 20f, 150f, 100f), "CAM", Hud.Neutral, InputAction.Camera, selector.Cam);
-        var forward = Hud.Button(hud, "Forward view", Hud.At(1f, 0f, -340f, 20f, 160f, 100f), "FWD VIEW", new Button { Color = Hud.Neutral }, selector.Forward, 34f);
-        var reverse = Hud.Button(hud, "Reverse view", Hud.At(1f, 0f, -520f, 20f, 160f, 100f), "REV VIEW", new Button { Color = Hud.Neutral }, selector.Reverse, 34f);
+        var forward = Hud.Button(hud, "Forward view", Hud.At(1f, 0f, -340f, 20f, 170f, 100f), "FWD VIEW", new Button { Color = Hud.Neutral }, selector.Forward, 32f);
+        var reverse = Hud.Button(hud, "Reverse view", Hud.At(1f, 0f, -530f, 20f, 170f, 100f), "REV VIEW", new Button { Color = Hud.Neutral }, selector.Reverse, 32f);
         handling.ForwardCamera = Lamp(forward.Object);
         handling.ReverseCamera = Hud.Hidden(Lamp(reverse.Object));
         return new HudViews { Camera = camera, Forward = forward, Reverse = reverse, Selector = selector };

@@ -24,7 +24,7 @@ public sealed class UIRect : Component
 
     /// <summary>
     /// Lays out against the whole screen instead of the parent, the safe area's bands included: a
-    /// backdrop or dimmer that must cover every pixel.
+    /// backdrop or dimmer that must cover every pixel. Its children lay out in the safe area.
     /// </summary>
     public bool FullScreen { get; set; }
 

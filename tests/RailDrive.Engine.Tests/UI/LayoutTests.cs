@@ -88,7 +88,8 @@ public class LayoutTests
     }
 
     // A band the game holds (the banner's strip) moves every canvas's layout below it; a backdrop
-    // marked full-screen and a canvas that owns the band still reach the screen's edge.
+    // marked full-screen and a canvas that owns the band still reach the screen's edge, and what
+    // lies on the backdrop keeps to the safe area.
     [Theory]
     [InlineData(1920f, 1080f)]
     [InlineData(1024f, 768f)]
@@ -98,11 +99,14 @@ public class LayoutTests
         Image backdrop = null!;
         Button top = null!;
         Image band = null!;
+        Image card = null!;
         fixture.Host.Load("Bands", scene =>
         {
             var canvas = UiFixture.AddCanvas(scene, "Canvas");
             backdrop = canvas.AddChild("Backdrop").Add(new Image());
             backdrop.Object.Add(UIRect.Screen());
+            card = backdrop.Object.AddChild("Card").Add(new Image());
+            card.Object.Add(UIRect.At(Vector2.Zero, Vector2.Zero, new Vector2(300f, 200f)));
             top = canvas.AddChild("Top").Add(new Button());
             top.Object.Add(UIRect.At(new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(200f, 100f)));
             var owner = UiFixture.AddCanvas(scene, "Owner");
@@ -115,6 +119,7 @@ public class LayoutTests
         var screen = fixture.Events.Mapping.ScreenRect;
 
         AssertRect(screen, backdrop.Rect);
+        AssertRect(new PixelRect(0f, 150f, 300f, 200f), card.Rect);
         AssertRect(new PixelRect(screen.Width - 220f, 170f, 200f, 100f), top.Rect);
         AssertRect(new PixelRect((screen.Width - 960f) / 2f, 0f, 960f, 150f), band.Rect);
         Assert.Equal(top, fixture.Events.TargetAt(top.Rect.Center));
