@@ -14,7 +14,9 @@ namespace RailDrive.Content.Screens;
 /// The HUD of a gameplay scene: the cab controls, level number, timer, health, objective, pause and
 /// camera buttons, the tutorials and texts that level scripts show, and on layers above them the
 /// mission, pause, win and lose dialogs, the fader, the loading panel and the message line. The
-/// <see cref="UIManager"/> sits on the HUD's root and is wired to all of it.
+/// <see cref="UIManager"/> sits on the HUD's root and is wired to all of it. Where a new piece goes
+/// (the safe area below the banner's strip, the rows along the edges, the notice stack) is told on
+/// <see cref="DrivingControls"/>.
 /// </summary>
 public sealed class GameplayHud
 {
