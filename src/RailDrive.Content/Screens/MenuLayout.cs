@@ -52,6 +52,8 @@ public static class MenuLayout
     public static (SceneObject Dialog, SceneObject Card) Dialog(SceneObject parent, string name, string title, float width, float height)
     {
         var dialog = Hud.Hidden(Hud.Cover(parent, name, Hud.Dim));
+        dialog.Add(new ModalPanel());
+
         // Below the heading, so a tall card never cuts through the screen's title, in the lowest safe area.
         var y = Math.Max(0f, 140f + (height * 0.5f) - 465f);
         var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, y, width, height), Hud.Card).Object;
