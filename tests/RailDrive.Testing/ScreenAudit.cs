@@ -9,9 +9,9 @@ namespace RailDrive.Testing;
 /// Looks at a screen the way a player sees it, for every piece it can show: switches on every
 /// object of the scene's canvases, lays them out for a window size and reports where pieces that
 /// can show together lie over each other. A full-screen backdrop or dimmer starts a new surface
-/// (a dialog): what lies under it is covered, so only pieces on the same surface are compared.
-/// Within a surface a control (button, slider, text input) may lie over nothing but its own
-/// children and parents, and no two texts lie over each other; objects that share a
+/// (a dialog, or a see-through catcher that takes every press): what lies under it is covered, so
+/// only pieces on the same surface are compared. Within a surface nothing is drawn over a control
+/// but its own children (a panel drawn before it is its backdrop), and no two texts lie over each other; objects that share a
 /// <see cref="SharedPlace"/> take turns and are never compared. Every piece keeps to the screen's
 /// safe area, and nothing lies under the bands a layer holds for itself (the ad banner's strip).
 /// </summary>
@@ -90,7 +90,9 @@ public static class ScreenAudit
                     continue;
                 }
 
-                if (a is Selectable || b is Selectable)
+                // A panel drawn before a control is its backdrop; anything drawn over a control covers it.
+                var backdrop = b is Selectable && a is Graphic and not Text and not Selectable;
+                if ((a is Selectable || b is Selectable) && !backdrop)
                 {
                     faults.Add(size + ": control overlap " + Path(a) + " " + Show(ra) + " / " + Path(b) + " " + Show(rb));
                 }
@@ -154,7 +156,7 @@ public static class ScreenAudit
             }
 
             var rect = w.Rect;
-            if (w is Graphic && w is not Text && w is not Selectable && o.GetComponent<UIRect>() is { FullScreen: true })
+            if (w is Graphic && w is not Text && o.GetComponent<UIRect>() is { FullScreen: true })
             {
                 surface++;
                 continue;

@@ -18,11 +18,13 @@ namespace RailDrive.Content.Screens;
 /// screen's safe area, which leaves out the ad banner's strip along the top; it is at least
 /// 1920×930 reference units (16:9), taller at 4:3 and wider at 21:9, so a piece that fits there
 /// with its anchors fits every window. Pieces tie to the edge or corner they belong to, never to a
-/// centred 16:9 box: the top row (level and health on the left, the timer and objective in the
-/// middle, the view and pause buttons on the right) takes the top 220 units; the bottom row (horn
-/// bottom left, direction buttons bottom centre, brake, speed and the lever bottom right) the
-/// bottom 460 on the right and 230 elsewhere. Notices and other short-lived texts go in
-/// <see cref="Notices"/>, which stacks what shows under the top row so nothing lies over anything.
+/// centred 16:9 box: the top row (level, health and the reminder on the left, the timer and
+/// objective in the middle, the view and pause buttons on the right) takes the top 175 units in
+/// the middle and 220 at the sides; the left column under it holds the what's-ahead strip and the
+/// key hints; the bottom row (horn bottom left, direction buttons and their labels bottom centre,
+/// brake, speed, lever and its tutorial bottom right) the bottom 250 in the middle and 615 on the
+/// right. Notices and other short-lived texts go in <see cref="Notices"/>, which stacks what shows
+/// under the top row's middle so nothing lies over anything.
 /// Objects that take turns in one place carry a <see cref="SharedPlace"/>; the screen layout test
 /// checks every piece at every aspect.
 /// </remarks>
@@ -30,6 +32,9 @@ public sealed class DrivingControls
 {
     /// <summary>Width of a notice in <see cref="Notices"/>.</summary>
     public const float NoticeWidth = 760f;
+
+    /// <summary>Height of a notice in <see cref="Notices"/>.</summary>
+    public const float NoticeHeight = 70f;
 
     public required Slider Throttle { get; init; }
 
@@ -55,7 +60,8 @@ public sealed class DrivingControls
 
     /// <summary>
     /// The stack of notices under the HUD's top row, centred: its shown children lie one under
-    /// another (at most 440 units for five notices of 80), clear of the controls along the bottom.
+    /// another (at most 500 units: five notices of 70 and the lever tutorial), clear of the
+    /// direction buttons and their labels along the bottom.
     /// </summary>
     public required SceneObject Notices { get; init; }
 
@@ -122,14 +128,14 @@ public sealed class DrivingControls
             AnchorMin = new System.Numerics.Vector2(0.5f, 0f),
             AnchorMax = new System.Numerics.Vector2(0.5f, 0f),
             Pivot = new System.Numerics.Vector2(0.5f, 0f),
-            AnchoredPosition = new System.Numerics.Vector2(0f, 225f),
-            Size = new System.Numerics.Vector2(NoticeWidth, 440f),
+            AnchoredPosition = new System.Numerics.Vector2(0f, 180f),
+            Size = new System.Numerics.Vector2(NoticeWidth, 500f),
         });
-        notices.Add(new VerticalStack { Spacing = 10f });
+        notices.Add(new VerticalStack { Spacing = 8f });
         var reduce = GameplayHud.Notice(notices, "Reduce speed", "REDUCE SPEED", Hud.Warn, Hud.DarkInk);
-        reduce.GetChild(0).GetComponent<Text>()!.FontSize = 56f;
+        reduce.GetChild(0).GetComponent<Text>()!.FontSize = 48f;
         var stop = GameplayHud.Notice(notices, "Stop signal", "STOP SIGNAL AHEAD", Hud.Stop);
-        stop.GetChild(0).GetComponent<Text>()!.FontSize = 52f;
+        stop.GetChild(0).GetComponent<Text>()!.FontSize = 46f;
 
         controller.speedSlider = throttle;
         controller.slider2 = display;

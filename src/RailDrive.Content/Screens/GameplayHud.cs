@@ -102,9 +102,10 @@ public sealed class GameplayHud
         var warning = Notice(driving.Notices, "Warning", "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
         var nextText = Notice(driving.Notices, "Next text", "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
         var deliverText = Notice(driving.Notices, "Deliver text", "DELIVER THE CARGO", Hud.Warn);
-        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 175f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
+        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 175f, 540f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
         var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 1f, -220f, -470f, 320f, 140f), "PUSH THE LEVER UP TO DRIVE");
-        var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0f, 1f, 30f, -220f, 460f, 130f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        var leverTutorial = Tutorial(driving.Notices, "Lever tutorial", Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, 110f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        leverTutorial.GetChild(0).GetComponent<Text>()!.FontSize = 32f;
         var keyHints = KeyHintPanel(root);
         root.Add(new KeyHints { panel = keyHints });
         root.Add(new LevelStartHold
@@ -231,7 +232,7 @@ public sealed class GameplayHud
     /// </summary>
     private static SceneObject SkipCatcher(SceneObject dialogs, GameManager manager)
     {
-        var catcher = Hud.Hidden(Hud.Box(dialogs, "Opening skip", UIRect.Fill()));
+        var catcher = Hud.Hidden(Hud.Box(dialogs, "Opening skip", UIRect.Screen()));
         catcher.Add(new ModalPanel());
         var button = catcher.Add(new Button { Color = Engine.Rendering.Color.Clear, Binding = InputAction.Confirm, Navigable = false });
         button.OnClick.Add(manager.SkipOpening);
@@ -243,7 +244,7 @@ public sealed class GameplayHud
         return catcher;
     }
 
-    /// <summary>The driving keys, left of the middle where nothing else of the HUD lies.</summary>
+    /// <summary>The driving keys, in the left column under the what's-ahead strip and above the horn.</summary>
     private static SceneObject KeyHintPanel(SceneObject root)
     {
         (string Key, string Does)[] lines =
@@ -254,14 +255,15 @@ public sealed class GameplayHud
             ("A / D", "JUNCTION"),
             ("F1", "ALL CONTROLS"),
         ];
-        const float lineHeight = 52f;
-        var panel = Hud.Hidden(Hud.Panel(root, "Key hints", Hud.At(0f, 0f, 30f, 290f, 460f, 80f + (lines.Length * lineHeight)), Hud.Shade, blocks: false).Object);
-        Hud.Label(panel, "Title", Hud.At(0f, 0f, 20f, 10f, 420f, 56f), "KEYS", 40f, TextAlignment.MiddleLeft, Hud.Warn);
+        const float lineHeight = 40f;
+        var top = AheadStripHud.Top + AheadStripHud.Height + 10f;
+        var panel = Hud.Hidden(Hud.Panel(root, "Key hints", Hud.At(0f, 0f, 30f, top, 460f, 76f + (lines.Length * lineHeight)), Hud.Shade, blocks: false).Object);
+        Hud.Label(panel, "Title", Hud.At(0f, 0f, 20f, 8f, 420f, 56f), "KEYS", 38f, TextAlignment.MiddleLeft, Hud.Warn);
         for (var i = 0; i < lines.Length; i++)
         {
-            var y = 70f + (i * lineHeight);
-            Hud.Label(panel, "Key " + (i + 1), Hud.At(0f, 0f, 20f, y, 150f, lineHeight), lines[i].Key, 36f, TextAlignment.MiddleLeft, Hud.Warn);
-            Hud.Label(panel, "Does " + (i + 1), Hud.At(0f, 0f, 180f, y, 260f, lineHeight), lines[i].Does, 36f, TextAlignment.MiddleLeft);
+            var y = 66f + (i * lineHeight);
+            Hud.Label(panel, "Key " + (i + 1), Hud.At(0f, 0f, 20f, y, 150f, lineHeight), lines[i].Key, 32f, TextAlignment.MiddleLeft, Hud.Warn);
+            Hud.Label(panel, "Does " + (i + 1), Hud.At(0f, 0f, 180f, y, 260f, lineHeight), lines[i].Does, 32f, TextAlignment.MiddleLeft);
         }
 
         return panel;
@@ -303,8 +305,8 @@ public sealed class GameplayHud
     /// <summary>A switched-off notice in the HUD's notice stack (see <see cref="DrivingControls.Notices"/>).</summary>
     public static SceneObject Notice(SceneObject notices, string name, string text, Engine.Rendering.Color color, Engine.Rendering.Color? ink = null)
     {
-        var notice = Hud.Hidden(Hud.Panel(notices, name, Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, 80f), color, blocks: false).Object);
-        Hud.Label(notice, "Text", UIRect.Fill(6f), text, 44f, color: ink);
+        var notice = Hud.Hidden(Hud.Panel(notices, name, Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, DrivingControls.NoticeHeight), color, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(6f), text, 40f, color: ink);
         return notice;
     }
 

@@ -16,6 +16,9 @@ public static class LevelPanel
     /// <summary>The place the mode panel and the level panels take turns in.</summary>
     public const string Page = "Level selection page";
 
+    /// <summary>The place under a level's number that the lock marker and the best result take turns in.</summary>
+    public const string BestOrLock = "Best or lock";
+
     private const float Width = 220f;
     private const float Height = 180f;
     private const float Gap = 30f;
@@ -64,6 +67,8 @@ public static class LevelPanel
 
         badge.starRow = row;
         badge.timeText = Hud.Label(button, "Best time", Hud.At(0.5f, 0f, 0f, 142f, Width - 20f, 30f), string.Empty, 24f);
+        row.Add(new SharedPlace { Place = BestOrLock });
+        badge.timeText.Object.Add(new SharedPlace { Place = BestOrLock });
     }
 
     private static SceneObject LevelButton(SceneObject panel, int mode, int number, float x, float y, Action select)
@@ -73,6 +78,7 @@ public static class LevelPanel
         var button = o.Add(new Button { Color = Hud.Go, Interactable = false });
         button.OnClick.Add(select);
         var lockMarker = Hud.Panel(o, "Lock", Hud.At(0.5f, 1f, 0f, -12f, Width - 40f, 44f), Hud.Dim, blocks: false).Object;
+        lockMarker.Add(new SharedPlace { Place = BestOrLock });
         Hud.Label(lockMarker, "Label", UIRect.Fill(), "LOCKED", 30f);
         Hud.Label(o, "Number", Hud.At(0.5f, 0f, 0f, 6f, Width - 20f, 96f), text, 80f);
         MenuLayout.Highlight(o, "Chosen");
