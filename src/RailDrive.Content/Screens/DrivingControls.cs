@@ -22,7 +22,7 @@ namespace RailDrive.Content.Screens;
 /// objective in the middle, the view and pause buttons on the right) takes the top 175 units in
 /// the middle and 220 at the sides; the left column under it holds the what's-ahead strip and the
 /// key hints; the bottom row (horn bottom left, direction buttons and their labels bottom centre,
-/// brake, speed, lever and its tutorial bottom right) the bottom 250 in the middle and 615 on the
+/// brake, speed, lever and its tutorial bottom right) the bottom 250 in the middle and 650 on the
 /// right. Notices and other short-lived texts go in <see cref="Notices"/>, which stacks what shows
 /// under the top row's middle so nothing lies over anything.
 /// Objects that take turns in one place carry a <see cref="SharedPlace"/>; the screen layout test
@@ -96,7 +96,8 @@ public sealed class DrivingControls
             Interactable = false,
             Color = Color.FromRgb(0x3fb36a),
         });
-        Hud.Label(hud, "Throttle label", Hud.At(1f, 1f, -25f, -615f, 200f, 50f), "THROTTLE", 30f);
+        // Clear of the lever's grip, which stands out of the lever by half its height at full throttle.
+        Hud.Label(hud, "Throttle label", Hud.At(1f, 1f, -25f, -650f, 200f, 50f), "THROTTLE", 30f);
 
         var brake = Hud.Button(hud, "Brake", Hud.At(1f, 1f, -250f, -50f, 240f, 170f), "BRAKE",
             new ButtonBreak { Color = Hud.Stop, Binding = InputAction.Brake, Held = true }, null, 52f);
