@@ -6,7 +6,7 @@ namespace RailDrive.Content.Builders;
 
 /// <summary>
 /// Puts a <see cref="RouteAhead"/> on the level's own object for the HUD's what's-ahead strip: per line
-/// its signals, speed zones, junctions, station stops (the objectives with a place) and finish, at
+/// its signals, speed zones, junctions, station stops (the objectives the train must stand at) and finish, at
 /// the spline positions the train's followers measure, and where a branch rejoins its line.
 /// </summary>
 public static class RouteAheadBuilder
@@ -67,7 +67,8 @@ public static class RouteAheadBuilder
 
         for (var i = 0; i < level.Objectives.Count && i < objectives.Count; i++)
         {
-            if (level.Objectives[i].Place is { } place)
+            // Only an objective the train must stand at is a stop; one passed on the move is not.
+            if (level.Objectives[i] is { Stop: true, Place: { } place })
             {
                 Add(lines, level.Layout.Line(place.LineName), AheadKind.Stop, place.At, objectives[i]);
             }

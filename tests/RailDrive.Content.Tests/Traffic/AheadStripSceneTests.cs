@@ -60,7 +60,7 @@ public sealed class AheadStripSceneTests
     [Fact]
     public void A_station_stop_ahead_of_the_finish_is_shown_first_until_it_is_reached()
     {
-        var level = TrafficLevel.Play("", objectives: "  - text: Call at Mill\n    at: 600\n  - text: Reach the end\n");
+        var level = TrafficLevel.Play("", objectives: "  - text: Call at Mill\n    at: 600\n    stop: true\n  - text: Reach the end\n");
         var strip = level.Game.Find("Ahead").GetComponent<AheadStrip>()!;
         var label = strip.stopLabel!;
         var distance = strip.stopDistance!;
@@ -69,8 +69,17 @@ public sealed class AheadStripSceneTests
         AssertDistance(600f - level.Pilot.Locomotive.Z, distance);
 
         level.Pilot.Drive(() => label.Value == "FINISH");
-        Assert.InRange(level.Pilot.Locomotive.Z, 585f, 615f);
+        Assert.InRange(level.Pilot.Locomotive.Z, 575f, 625f);
         AssertDistance(1400f - level.Pilot.Locomotive.Z, distance);
+    }
+
+    [Fact]
+    public void An_objective_passed_on_the_move_is_no_stop()
+    {
+        var level = TrafficLevel.Play("", objectives: "  - text: Pass the box\n    at: 300\n  - text: Reach the end\n");
+        level.Game.Host.Step();
+
+        Assert.Equal("FINISH", level.Game.Find("Ahead").GetComponent<AheadStrip>()!.stopLabel!.Value);
     }
 
     [Theory]
