@@ -81,9 +81,9 @@ public sealed class FrontendPathTests
         Win(0);
         Assert.Equal(1600, keys.GetInt(SavedKeyNames.coins));
 
-        // The next levels, by Confirm on the result, until the coins buy locomotive 1.
+        // Levels 2 and 3, by Confirm on the result, and on until the coins buy locomotive 1.
         var price = Fleet.Locomotives[1].Price;
-        for (var next = 1; keys.GetInt(SavedKeyNames.coins) < price; next++)
+        for (var next = 1; next < 3 || keys.GetInt(SavedKeyNames.coins) < price; next++)
         {
             Assert.True(next < GamePlayScene.Levels.Count, "the levels never paid " + price + " coins");
             game.Tap(InputAction.Confirm);
