@@ -43,6 +43,8 @@ public sealed class ViewSelector : Component
         {
             ViewCycle.ShowCurrent(forward._camera, forward.n);
         }
+
+        NoteChosenView();
     }
 
     /// <summary>The reverse view button: the next reverse view.</summary>
@@ -93,6 +95,26 @@ public sealed class ViewSelector : Component
         reverseInUse = false;
         handling?.ReverseCamera?.SetActive(false);
         handling?.ForwardCamera?.SetActive(true);
+    }
+
+    // A forward view that the CAM button also cycles is the player's choice for the next level too,
+    // and CAM goes on from it; the side view has no place in that list and leaves "Cam" as it was.
+    private void NoteChosenView()
+    {
+        if (GameManager.instance is not { } manager)
+        {
+            return;
+        }
+
+        for (var i = 0; i < manager.Cameras.Count; i++)
+        {
+            if (manager.Cameras[i] is { ActiveSelf: true })
+            {
+                Keys.SetInt(SavedKeyNames.Cam, i);
+                manager.currentCam = i + 1;
+                return;
+            }
+        }
     }
 
     private void HideAll()

@@ -162,13 +162,19 @@ public sealed class PlayerTrainViewsTests
 
         foreach (var expected in new[] { 0, 1, 2, 3, 0 })
         {
+            var saved = game.Engine.Keys.GetInt(SavedKeyNames.Cam);
             Press("Forward view");
             AssertOnly(views.Cameras[expected], reverse: false);
+
+            // A forward view the CAM button also cycles is the one the next level opens on.
+            var named = manager.Cameras.IndexOf(views.Cameras[expected]);
+            Assert.Equal(named >= 0 ? named : saved, game.Engine.Keys.GetInt(SavedKeyNames.Cam));
         }
 
+        // CAM goes on from the chase view the forward button left on.
         Press("Reverse view");
         Press("Camera");
-        AssertOnly(manager.Cameras[0], reverse: false);
+        AssertOnly(manager.Cameras[1]!, reverse: false);
         Press("Forward view");
         AssertOnly(views.Cameras[1], reverse: false);
         Assert.Empty(game.Errors());
