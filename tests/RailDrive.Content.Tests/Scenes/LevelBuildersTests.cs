@@ -111,7 +111,10 @@ public sealed class LevelBuildersTests
         Assert.Equal("Untagged", race.Object.Tag);
         Assert.False(race.Object.ActiveSelf);
         Assert.Same(context.Track.Line("rival").Object, race._RaceSpline);
-        Assert.Same(context.AiSpline, race._RaceSpline);
+
+        // The AI train with a start place stays the level's AI train: its release volume switches that one on.
+        Assert.Same(context.Root.FindChild("ai-train 'A2'"), context.AiTrain);
+        Assert.Same(context.Track.Line("cross").Object, context.AiSpline);
 
         var signal = Holder(context, "signal").GetChild(0);
         Assert.False(signal.GetChild(0).ActiveSelf);
