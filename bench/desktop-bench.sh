@@ -1,27 +1,34 @@
 #!/usr/bin/env bash
-# The desktop game's frame time in the driving test scene at 1280x720 on a virtual screen with
-# software rendering, and the time from process start to the first drawn frame.
+# The desktop game's frame time while driving, at 1280x720 on a virtual screen with software
+# rendering: every level of a scene, in each view, with the locomotive whose train has the most
+# triangles; and the time from process start to the first frame.
 #
-#   bench/desktop-bench.sh [RUNS] [FRAMES]      (defaults: 3 runs of 1500 frames)
-#   SCENE=Name bench/desktop-bench.sh           to measure another scene
+#   bench/desktop-bench.sh [RUNS] [FRAMES]      (defaults: 3 runs of 3000 frames per level and view)
+#   SCENE=GamePlay LEVELS="0 3 8" VIEWS="0 3" PLAYER=1 bench/desktop-bench.sh
 #
-# Each run holds the throttle open, runs without the frame cap and writes a run report; the table
-# shows every run and the median of the runs. Needs xvfb-run.
+# A run skips the opening (Enter), presses START (Enter), holds the throttle open and runs without
+# the frame cap; only the frames in which the train moves are timed, so the figures are the
+# driving ones. Each row is the median of its runs; the worst two seconds is the slowest stretch of
+# driving of any run. Needs xvfb-run.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
 runs="${1:-3}"
-frames="${2:-1500}"
-scene="${SCENE:-DrivingTest}"
+frames="${2:-3000}"
+scene="${SCENE:-GamePlay}"
+levels="${LEVELS:-0 1 2 3 4 5 6 7 8 9}"
+views="${VIEWS:-0 1 2 3}"
 
 if ! command -v xvfb-run >/dev/null; then
     echo "desktop-bench: xvfb-run is not installed (apt-get install xvfb)." >&2
     exit 1
 fi
 
-echo "Building the desktop game (Release)..."
+echo "Building the desktop game and the bench (Release)..."
 dotnet build "$root/src/RailDrive.Desktop" -c Release -nologo -v quiet >/dev/null
+dotnet build "$root/bench/RailDrive.Bench" -c Release -nologo -v quiet >/dev/null
 game="$root/src/RailDrive.Desktop/bin/Release/net10.0/RailDrive.dll"
+player="${PLAYER:-$(dotnet run -c Release --no-build --project "$root/bench/RailDrive.Bench" -- heaviest-train | sed -n 's/^heaviest=//p')}"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -30,31 +37,58 @@ trap 'rm -rf "$work"' EXIT
 export LIBGL_ALWAYS_SOFTWARE=1
 
 value() { sed -n "s/^$1=//p" "$2"; }
+median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+smallest() { sort -g | head -n 1; }
+largest() { sort -g | tail -n 1; }
 
-printf '\n%-6s %10s %12s %10s %10s %12s %10s\n' run frames median_ms p99_ms fps first_frame_s travel_m
-for i in $(seq 1 "$runs"); do
-    report="$work/run$i.txt"
-    if ! xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$scene" --hold ThrottleUp \
-            --frames "$frames" --no-frame-cap --report "$report" --data-dir "$work/data$i" >"$work/out$i.txt" 2>&1; then
-        echo "desktop-bench: run $i failed:" >&2
-        cat "$work/out$i.txt" >&2
-        exit 1
-    fi
+echo "CPU: $(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -n 1), $(nproc) threads; train $player; $runs runs of $frames frames"
+printf '\n%-6s %-5s %10s %10s %12s %10s %10s %8s\n' level view fps p99_ms worst_2s_fps tris_med tris_max calls
+for level in $levels; do
+    for view in $views; do
+        : >"$work/fps"; : >"$work/p99"; : >"$work/worst"; : >"$work/tris"; : >"$work/trismax"; : >"$work/calls"
+        for i in $(seq 1 "$runs"); do
+            data="$work/data-$level-$view-$i"
+            mkdir -p "$data"
+            cat >"$data/keys.json" <<KEYS
+{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": $level, "UnlockedLevels": 9, "CurrentPlayer": $player, "Cam": $view, "PlayedFirstTime": 1, "SkipFirst": 1 }, "floats": {}, "strings": {} }
+KEYS
+            report="$work/report-$level-$view-$i.txt"
+            if ! xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$scene" --taps Confirm@30,Confirm@60 --hold ThrottleUp \
+                    --frames "$frames" --no-frame-cap --report "$report" --data-dir "$data" >"$work/out.txt" 2>&1; then
+                echo "desktop-bench: level $level view $view run $i failed:" >&2
+                cat "$work/out.txt" >&2
+                exit 1
+            fi
 
-    printf '%-6s %10s %12s %10s %10s %12s %10s\n' "$i" "$(value frames "$report")" "$(value frame_ms_median "$report")" \
-        "$(value frame_ms_p99 "$report")" "$(value fps_median "$report")" "$(value first_frame_s "$report")" "$(value player_travel_m "$report")"
-    value frame_ms_median "$report" >>"$work/medians"
-    value first_frame_s "$report" >>"$work/starts"
+            value driving_fps_median "$report" >>"$work/fps"
+            value driving_frame_ms_p99 "$report" >>"$work/p99"
+            value worst_2s_fps "$report" >>"$work/worst"
+            value triangles_median "$report" >>"$work/tris"
+            value triangles_max "$report" >>"$work/trismax"
+            value draw_calls_median "$report" >>"$work/calls"
+            value first_frame_s "$report" >>"$work/starts"
+            value scene_load_ms "$report" | sed -n "s/^$scene://p" >>"$work/loads"
+        done
+
+        fps="$(median <"$work/fps")"; p99="$(median <"$work/p99")"; worst="$(smallest <"$work/worst")"
+        printf '%-6s %-5s %10s %10s %12s %10s %10s %8s\n' "$level" "$view" "$fps" "$p99" "${worst:-n/a}" \
+            "$(median <"$work/tris")" "$(largest <"$work/trismax")" "$(median <"$work/calls")"
+        echo "$fps" >>"$work/all-fps"; echo "$p99" >>"$work/all-p99"; [ -n "$worst" ] && echo "$worst" >>"$work/all-worst"
+    done
 done
 
-median() { sort -g "$1" | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-frame_ms="$(median "$work/medians")"
-start_s="$(median "$work/starts")"
-fps="$(awk -v ms="$frame_ms" 'BEGIN { printf "%.1f", (ms > 0) ? 1000 / ms : 0 }')"
 # verdict VALUE OP LIMIT: "met" or "MISSED".
-verdict() { awk -v v="$1" -v op="$2" -v l="$3" 'BEGIN { ok = (op == "ge") ? (v + 0 >= l + 0) : (v + 0 < l + 0); if (ok) print "met"; else print "MISSED" }'; }
+verdict() { awk -v v="$1" -v op="$2" -v l="$3" 'BEGIN { ok = (op == "ge") ? (v + 0 >= l + 0) : (v + 0 <= l + 0); if (ok) print "met"; else print "MISSED" }'; }
+low_fps="$(smallest <"$work/all-fps")"
+high_p99="$(largest <"$work/all-p99")"
+low_worst="$(smallest <"$work/all-worst" 2>/dev/null || true)"
+start_s="$(median <"$work/starts")"
+load_ms="$(median <"$work/loads")"
 
 echo
-printf '%-34s %12s %14s %8s\n' measure median target result
-printf '%-34s %12s %14s %8s\n' "frames per second ($scene)" "$fps" ">= 120" "$(verdict "$fps" ge 120)"
-printf '%-34s %12s %14s %8s\n' "process start to first frame (s)" "$start_s" "< 1.5" "$(verdict "$start_s" lt 1.5)"
+printf '%-52s %12s %10s %8s\n' figure measured goal result
+printf '%-52s %12s %10s %8s\n' "driving fps, median (slowest level and view)" "$low_fps" ">= 120" "$(verdict "$low_fps" ge 120)"
+printf '%-52s %12s %10s %8s\n' "driving frame, 99th percentile ms (worst)" "$high_p99" "<= 12" "$(verdict "$high_p99" le 12)"
+printf '%-52s %12s %10s %8s\n' "slowest 2 s of driving, fps (for reading)" "${low_worst:-n/a}" "" ""
+printf '%-52s %12s %10s %8s\n' "process start to first frame, s (median)" "$start_s" "<= 1.5" "$(verdict "$start_s" le 1.5)"
+printf '%-52s %12s %10s %8s\n' "first $scene load of a run, ms (median)" "$load_ms" "<= 300" "$(verdict "$load_ms" le 300)"

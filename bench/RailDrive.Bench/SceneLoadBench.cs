@@ -21,7 +21,7 @@ internal static class SceneLoadBench
 
     public static string Header => string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,12} {2,12} {3,12} {4,12} {5,10}", "GamePlay load", "median ms", "max ms", "heap MB", "process MB", "budget");
 
-    public static string Measure(int files, int level, int loads)
+    public static (string Line, double Median) Measure(int files, int level, int loads)
     {
         var catalog = GeneratedLevels.Catalog(files);
         var host = new HeadlessHost();
@@ -49,7 +49,7 @@ internal static class SceneLoadBench
         Array.Sort(samples);
         var median = samples[loads / 2];
         GC.KeepAlive(host);
-        return string.Format(
+        return (string.Format(
             CultureInfo.InvariantCulture,
             "{0,-34} {1,12:F1} {2,12:F1} {3,12:F1} {4,12:F0} {5,10}",
             files.ToString(CultureInfo.InvariantCulture) + " level files, level " + (level + 1).ToString(CultureInfo.InvariantCulture),
@@ -57,7 +57,7 @@ internal static class SceneLoadBench
             samples[^1],
             heap,
             Environment.WorkingSet / (1024.0 * 1024.0),
-            median <= BudgetMs ? "met" : "MISSED");
+            median <= BudgetMs ? "met" : "MISSED"), median);
     }
 
     private static double Load(HeadlessHost host)

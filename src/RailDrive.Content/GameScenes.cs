@@ -1,3 +1,4 @@
+using RailDrive.Content.Parts;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Scenes;
 
@@ -9,6 +10,12 @@ namespace RailDrive.Content;
 /// </summary>
 public static class GameScenes
 {
+    /// <summary>
+    /// Starts reading the level files on a worker while the splash shows, so the first level
+    /// selection or level load of a run does not wait for them; a load that needs them first waits.
+    /// </summary>
+    public static void PrepareInBackground() => _ = Task.Run(() => LevelsPart.Catalog);
+
     /// <param name="autoplay">True when a bot is to drive the levels (reserved; no scene uses it yet).</param>
     public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false)
     {

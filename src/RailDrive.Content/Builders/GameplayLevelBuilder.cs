@@ -86,6 +86,7 @@ public static class GameplayLevelBuilder
         stats.AiTrain = context.AiTrain;
         stats.AiSupline = context.AiSpline;
         stats.LevelSupline = context.Track.Main;
+        RouteAheadBuilder.Build(context, objectives, stats.Object);
         return context;
     }
 

@@ -33,6 +33,15 @@ public static class LevelBuilders
         new BuildingsBuilder(),
         new BridgeBuilder(),
         new LampsBuilder(),
+        new SwitchBuilder(on: true),
+        new SwitchBuilder(on: false),
+        new FinishRevealBuilder(),
+        new NoticeBoardBuilder(),
+        new RevealBuilder(),
+        new IconBuilder(),
+        new BeaconBuilder(),
+        new SpinnerBuilder(),
+        new WalkerBuilder(),
     ]);
 
     /// <summary>The builder for <paramref name="kind"/>, or null when there is none.</summary>

@@ -31,6 +31,9 @@ public sealed class LevelContext
     /// <summary>The signals built so far, by id, for the objects that name them.</summary>
     public Dictionary<string, SceneObject> Signals { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The object built for each level object with an id, for the objects that show or hide it.</summary>
+    public Dictionary<string, SceneObject> Built { get; } = new(StringComparer.Ordinal);
+
     private readonly List<Action> deferred = [];
 
     /// <summary>Runs <paramref name="action"/> once every object is built: for what names an object that may come later in the file.</summary>
@@ -50,6 +53,19 @@ public sealed class LevelContext
     /// <summary>The signal named <paramref name="id"/>; the level check has made sure it exists.</summary>
     public SceneObject? Signal(string id) => Signals.GetValueOrDefault(id);
 
-    /// <summary>A new object under the level for one level object, named after it.</summary>
-    public SceneObject Holder(LevelObject o) => Root.AddChild(o.Subject);
+    /// <summary>The object built for the level object named <paramref name="id"/>; the level check has made sure it exists.</summary>
+    public SceneObject? Object(string id) => Built.GetValueOrDefault(id);
+
+    /// <summary>A new object under the level for one level object, named after it (and found by its id).</summary>
+    public SceneObject Holder(LevelObject o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        var holder = Root.AddChild(o.Subject);
+        if (o.Id is { } id)
+        {
+            Built[id] = holder;
+        }
+
+        return holder;
+    }
 }

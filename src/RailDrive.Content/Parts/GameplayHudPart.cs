@@ -23,6 +23,7 @@ public sealed class GameplayHudPart : IScenePart
         manager.ThrottleTut = hud.ThrottleTutorial;
         manager.LeverTut = hud.LeverTutorial;
         manager.Fader = hud.Fader;
+        manager.openingSkip = hud.OpeningSkip;
         context.Provide(hud);
     }
 }

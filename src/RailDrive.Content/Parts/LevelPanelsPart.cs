@@ -20,7 +20,7 @@ public sealed class LevelPanelsPart : IScenePart
         var levels = context.Require<LevelSelection>();
         var layer = context.Require<MenuBackdrop>().Layer;
         SceneObject Panel(int mode, List<SceneObject?> buttons) =>
-            LevelPanel.Build(layer, ModePanel.ModeNames[mode] + " levels", ModePanel.ModeNames[mode] + ": CHOOSE A LEVEL", LevelModes.LevelCount(mode), levels, modes, buttons);
+            LevelPanel.Build(layer, ModePanel.ModeNames[mode] + " levels", ModePanel.ModeNames[mode] + ": CHOOSE A LEVEL", LevelModes.LevelCount(mode), levels, modes, buttons, mode);
 
         modes.levelSelection.Clear();
         modes.levelSelection.Add(Panel(LevelModes.CareerOne, levels.levelBtns));

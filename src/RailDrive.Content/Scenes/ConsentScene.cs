@@ -7,5 +7,5 @@ public static class ConsentScene
 {
     public const string SceneName = "Consent";
 
-    public static PartsScene Create() => new(SceneName, [new AdsPart(), new ConsentPart()]);
+    public static PartsScene Create() => new(SceneName, [new AdsPart(), new ConsentPart(), new HelpPart()]);
 }

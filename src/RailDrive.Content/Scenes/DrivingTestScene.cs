@@ -20,5 +20,6 @@ public static class DrivingTestScene
         new TestTrackPart(),
         new TestTrainPart(),
         new ChaseCameraPart("Chase camera", startsOn: true),
+        new HelpPart(),
     ]);
 }

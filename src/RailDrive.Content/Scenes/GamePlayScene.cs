@@ -29,5 +29,6 @@ public static class GamePlayScene
         new LevelsPart(mode),
         new ChaseCameraPart(),
         new MusicPart(),
+        new HelpPart(),
     ];
 }

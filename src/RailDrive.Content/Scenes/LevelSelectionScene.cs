@@ -15,5 +15,6 @@ public static class LevelSelectionScene
         new MenuLoadingPart(),
         new LevelChoicePart(),
         new LevelPanelsPart(),
+        new HelpPart(),
     ]);
 }

@@ -22,5 +22,6 @@ public static class MainMenuScene
         new DailyRewardPart(),
         new SettingsPart(),
         new ExitPanelPart(),
+        new HelpPart(),
     ]);
 }

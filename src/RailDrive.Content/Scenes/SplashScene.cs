@@ -7,5 +7,5 @@ public static class SplashScene
 {
     public const string SceneName = "Splash";
 
-    public static PartsScene Create() => new(SceneName, [new AdsPart(), new SplashPart()]);
+    public static PartsScene Create() => new(SceneName, [new AdsPart(), new SplashPart(), new HelpPart()]);
 }

@@ -15,5 +15,6 @@ public static class TrainSelectionScene
         new MenuLoadingPart(),
         new ShowroomStagePart(),
         new ShowroomPart(),
+        new HelpPart(),
     ]);
 }

@@ -4,6 +4,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using Timer = RailDrive.Game.Gameplay.Timer;
@@ -52,6 +53,12 @@ public sealed class GameplayHud
 
     public required SceneObject LoadingPanel { get; init; }
 
+    /// <summary>The full-screen catcher that skips the opening shots and the typing; switched off.</summary>
+    public required SceneObject OpeningSkip { get; init; }
+
+    /// <summary>The key hints of a level's first play; switched off.</summary>
+    public required SceneObject KeyHints { get; init; }
+
     public static GameplayHud Build(Scene scene, GameManager manager, SplineControllerInputRail controller, Timer timer)
     {
         var root = Hud.Layer(scene, "HUD", 0, out var canvas);
@@ -70,6 +77,8 @@ public sealed class GameplayHud
 
         Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 135f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
         var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 135f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
+
+        AheadStripHud.Build(root);
 
         var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 30f, 300f, 100f), Hud.Shade, blocks: false).Object;
         var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -70f, -8f, 120f, 80f), "--", 68f);
@@ -92,23 +101,34 @@ public sealed class GameplayHud
         var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 185f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
         var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 0.5f, -230f, 40f, 520f, 160f), "PUSH THE LEVER UP TO DRIVE");
         var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0.5f, 1f, 0f, -210f, 760f, 150f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        var keyHints = KeyHintPanel(root);
+        root.Add(new KeyHints { panel = keyHints });
+        root.Add(new LevelStartHold
+        {
+            throttle = driving.Throttle,
+            controls = [driving.Throttle, driving.Brake, driving.Horn, driving.Left, driving.Right, camera],
+        });
 
         var dialogs = Hud.Layer(scene, "Dialogs", 10, out _);
         var (mission, missionText) = Mission(dialogs, manager);
+        var openingSkip = SkipCatcher(dialogs, manager);
         var pauseDialog = Dialog(dialogs, "Pause dialog", "PAUSED", Hud.Neutral);
-        DialogButton(pauseDialog, "Resume", 0, 3, "RESUME", Hud.Go, InputAction.Pause, hud.Resume);
+        DialogButton(pauseDialog, "Resume", 0, 3, "RESUME", Hud.Go, InputAction.Pause, hud.Resume).AltBinding = InputAction.Confirm;
+        Hud.Button(Card(pauseDialog), "Help", Hud.At(0.5f, 0f, 0f, 240f, 420f, 110f), "HELP (F1)", Hud.Neutral, InputAction.None, () => HelpOverlay.instance?.Open());
         DialogButton(pauseDialog, "Restart", 1, 3, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
         DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
-        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go);
-        Hud.Label(Card(win), "Reward label", Hud.At(0.5f, 0f, -110f, 200f, 300f, 70f), "REWARD", 46f, TextAlignment.MiddleRight);
-        var reward = Hud.Label(Card(win), "Reward", Hud.At(0.5f, 0f, 120f, 200f, 240f, 70f), "0", 56f, TextAlignment.MiddleLeft, Hud.Warn);
+        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go, RunSummaryScreen.CardHeight);
+        var (reward, summary) = RunSummaryScreen.Build(Card(win));
         var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
         DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
         DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
-        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 200f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
+        SeeThrough(win);
+        SeeThrough(lose);
+        var failText = Hud.Label(Card(lose), "Reason", Hud.At(0.5f, 0f, 0f, 170f, 1000f, 70f), FailReasonText.Unknown, 48f, color: Hud.Warn);
+        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 270f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
         DialogButton(lose, "Restart", 0, 2, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
         DialogButton(lose, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
@@ -139,6 +159,8 @@ public sealed class GameplayHud
         hud.BackText = backText;
         hud.CamIcon = camera.Object;
         hud.MessageText = messageText;
+        hud.Summary = summary;
+        hud.FailText = failText;
 
         return new GameplayHud
         {
@@ -156,6 +178,8 @@ public sealed class GameplayHud
             LeverTutorial = leverTutorial,
             Fader = fader,
             LoadingPanel = loading.Panel,
+            OpeningSkip = openingSkip,
+            KeyHints = keyHints,
         };
     }
 
@@ -196,14 +220,67 @@ public sealed class GameplayHud
         return (box, text);
     }
 
-    /// <summary>A switched-off dialog: a full-screen dimmer that shields the HUD and a card with a title.</summary>
-    private static SceneObject Dialog(SceneObject layer, string name, string title, Engine.Rendering.Color accent)
+    /// <summary>
+    /// Over the HUD while the opening runs: any press, or Confirm, skips the shots and the typing.
+    /// It lies above the mission dialog, so START only takes a Confirm once the mission is all there.
+    /// </summary>
+    private static SceneObject SkipCatcher(SceneObject dialogs, GameManager manager)
+    {
+        var catcher = Hud.Hidden(Hud.Box(dialogs, "Opening skip", UIRect.Fill()));
+        catcher.Add(new ModalPanel());
+        var button = catcher.Add(new Button { Color = Engine.Rendering.Color.Clear, Binding = InputAction.Confirm, Navigable = false });
+        button.OnClick.Add(manager.SkipOpening);
+
+        // Left of the mission card, clear of the cab controls.
+        var pill = Hud.Panel(catcher, "Hint", Hud.At(0f, 0.5f, 30f, 0f, 360f, 120f), Hud.Shade, blocks: false).Object;
+        Hud.Label(pill, "Keys", Hud.At(0.5f, 0f, 0f, 8f, 340f, 54f), "ENTER OR CLICK", 38f, color: Hud.Warn);
+        Hud.Label(pill, "Skip", Hud.At(0.5f, 1f, 0f, -8f, 340f, 50f), "TO SKIP", 38f);
+        return catcher;
+    }
+
+    /// <summary>The driving keys, left of the middle where nothing else of the HUD lies.</summary>
+    private static SceneObject KeyHintPanel(SceneObject root)
+    {
+        (string Key, string Does)[] lines =
+        [
+            ("W / S", "THROTTLE"),
+            ("SPACE", "BRAKE"),
+            ("C", "CAMERA"),
+            ("A / D", "JUNCTION"),
+            ("F1", "ALL CONTROLS"),
+        ];
+        const float lineHeight = 52f;
+        var panel = Hud.Hidden(Hud.Panel(root, "Key hints", Hud.At(0f, 0f, 30f, 290f, 460f, 80f + (lines.Length * lineHeight)), Hud.Shade, blocks: false).Object);
+        Hud.Label(panel, "Title", Hud.At(0f, 0f, 20f, 10f, 420f, 56f), "KEYS", 40f, TextAlignment.MiddleLeft, Hud.Warn);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var y = 70f + (i * lineHeight);
+            Hud.Label(panel, "Key " + (i + 1), Hud.At(0f, 0f, 20f, y, 150f, lineHeight), lines[i].Key, 36f, TextAlignment.MiddleLeft, Hud.Warn);
+            Hud.Label(panel, "Does " + (i + 1), Hud.At(0f, 0f, 180f, y, 260f, lineHeight), lines[i].Does, 36f, TextAlignment.MiddleLeft);
+        }
+
+        return panel;
+    }
+
+    /// <summary>A switched-off dialog: a full-screen dimmer that shields the HUD and a card with a title; nothing under it takes input.</summary>
+    private static SceneObject Dialog(SceneObject layer, string name, string title, Engine.Rendering.Color accent, float height = 640f)
     {
         var dialog = Hud.Hidden(Hud.Cover(layer, name, Hud.Dim));
-        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, 640f), Hud.Card).Object;
+        dialog.Add(new ModalPanel());
+        var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, height), Hud.Card).Object;
         Hud.Panel(card, "Band", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), accent, blocks: false);
         Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 110f), title, 64f);
         return dialog;
+    }
+
+    // The world the run ended in stays in view around a result's card, under a light dimmer; the
+    // card itself stays solid so the HUD under it does not show through its texts.
+    private static void SeeThrough(SceneObject dialog)
+    {
+        if (dialog.GetComponent<Image>() is { } dimmer)
+        {
+            dimmer.Color = Hud.Dim.WithAlpha(0.35f);
+        }
     }
 
     /// <summary>The card of a dialog built by <see cref="Dialog"/>, where its texts and buttons go.</summary>

@@ -2,13 +2,14 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Frontend;
+using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Screens;
 
 /// <summary>
 /// A career's level panel (laid out off): a grid of numbered buttons, each laid out locked (not
-/// interactable, child 0 the lock marker, child 1 the number, child 2 the chosen marker, off), and
-/// back to the modes (Esc).
+/// interactable, child 0 the lock marker, child 1 the number, child 2 the chosen marker, off; then
+/// the level's best stars and time), and back to the modes (Esc).
 /// </summary>
 public static class LevelPanel
 {
@@ -16,7 +17,7 @@ public static class LevelPanel
     private const float Height = 180f;
     private const float Gap = 30f;
 
-    public static SceneObject Build(SceneObject layer, string name, string heading, int count, LevelSelection levels, ModeSelectionManger modes, List<SceneObject?> buttons)
+    public static SceneObject Build(SceneObject layer, string name, string heading, int count, LevelSelection levels, ModeSelectionManger modes, List<SceneObject?> buttons, int mode = 0)
     {
         var panel = Hud.Hidden(Hud.Box(layer, name, UIRect.Fill()));
         MenuLayout.Heading(panel, heading);
@@ -28,13 +29,29 @@ public static class LevelPanel
             var number = i + 1;
             var x = (-row * 0.5f) + ((i % perRow) * (Width + Gap)) + (Width * 0.5f);
             var y = 340f + ((i / perRow) * (Height + Gap));
-            buttons.Add(LevelButton(panel, number, x, y, () => levels.SelectLevel(number)));
+            buttons.Add(LevelButton(panel, mode, number, x, y, () => levels.SelectLevel(number)));
         }
 
         return panel;
     }
 
-    private static SceneObject LevelButton(SceneObject panel, int number, float x, float y, Action select)
+    // Under the number: three small stars and the best time; the lock marker takes this place on a locked level.
+    private static void Best(SceneObject button, int mode, int level)
+    {
+        var badge = button.Add(new LevelBestBadge { mode = mode, level = level });
+        var row = Hud.Box(button, "Best stars", Hud.At(0.5f, 0f, 0f, 104f, 132f, 36f));
+        for (var k = 0; k < RunStars.Most; k++)
+        {
+            var star = Hud.Box(row, "Star " + (k + 1).ToString(CultureInfo.InvariantCulture), Hud.At(0f, 0.5f, k * 48f, 0f, 36f, 36f))
+                .Add(new StarIcon { Color = Hud.Warn, DimColor = Hud.Dim });
+            badge.stars.Add(star);
+        }
+
+        badge.starRow = row;
+        badge.timeText = Hud.Label(button, "Best time", Hud.At(0.5f, 0f, 0f, 142f, Width - 20f, 30f), string.Empty, 24f);
+    }
+
+    private static SceneObject LevelButton(SceneObject panel, int mode, int number, float x, float y, Action select)
     {
         var text = number.ToString(CultureInfo.InvariantCulture);
         var o = Hud.Box(panel, "Level " + text, Hud.At(0.5f, 0f, x, y, Width, Height));
@@ -42,8 +59,9 @@ public static class LevelPanel
         button.OnClick.Add(select);
         var lockMarker = Hud.Panel(o, "Lock", Hud.At(0.5f, 1f, 0f, -12f, Width - 40f, 44f), Hud.Dim, blocks: false).Object;
         Hud.Label(lockMarker, "Label", UIRect.Fill(), "LOCKED", 30f);
-        Hud.Label(o, "Number", Hud.At(0.5f, 0f, 0f, 14f, Width - 20f, 100f), text, 80f);
+        Hud.Label(o, "Number", Hud.At(0.5f, 0f, 0f, 6f, Width - 20f, 96f), text, 80f);
         MenuLayout.Highlight(o, "Chosen");
+        Best(o, mode, number - 1);
         return o;
     }
 }

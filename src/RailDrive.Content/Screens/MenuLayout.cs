@@ -47,6 +47,8 @@ public static class MenuLayout
     public static (SceneObject Dialog, SceneObject Card) Dialog(SceneObject parent, string name, string title, float width, float height)
     {
         var dialog = Hud.Hidden(Hud.Cover(parent, name, Hud.Dim));
+        dialog.Add(new ModalPanel());
+
         // Below the heading, so a tall card never cuts through the screen's title.
         var y = Math.Max(40f, 300f + (height * 0.5f) - 540f);
         var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, y, width, height), Hud.Card).Object;

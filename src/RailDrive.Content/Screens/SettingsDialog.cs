@@ -7,13 +7,13 @@ namespace RailDrive.Content.Screens;
 
 /// <summary>
 /// The settings panel (<c>Setting</c>): the sound and music volumes, the overall volume and the
-/// graphics level; Close (Esc) goes back. Left and right move a selected slider.
+/// graphics level, and whether the HUD shows what is ahead; Close (Esc) goes back. Left and right move a selected slider.
 /// </summary>
 public static class SettingsDialog
 {
     public static SceneObject Build(SceneObject layer, SettingsManager settings, VolumeControl volume, MainMenu menu)
     {
-        var (dialog, card) = MenuLayout.Dialog(layer, "Settings panel", "SETTINGS", 1200f, 640f);
+        var (dialog, card) = MenuLayout.Dialog(layer, "Settings panel", "SETTINGS", 1200f, 760f);
         Hud.Button(card, "Close", Hud.At(1f, 0f, -24f, 24f, 220f, 90f), "CLOSE", Hud.Neutral, InputAction.Pause, menu.onClickSettingBack);
         settings.soundSlider = Row(card, "Sound", "SOUND", 150f, 1f);
         settings.musicSlider = Row(card, "Music", "MUSIC", 260f, 1f);
@@ -26,6 +26,13 @@ public static class SettingsDialog
         settings.min = MenuLayout.Highlight(low.Object, "Chosen");
         settings.max = MenuLayout.Highlight(high.Object, "Chosen");
         settings.max.SetActive(true);
+
+        Hud.Label(card, "Ahead label", Hud.At(0.5f, 0f, -330f, 620f, 360f, 90f), "WHAT'S AHEAD", 44f, TextAlignment.MiddleLeft);
+        var show = MenuLayout.Centered(card, "Ahead on", 60f, 620f, 260f, 90f, "SHOW", Hud.Neutral, InputAction.None, settings.ClickShowAhead, 40f);
+        var hide = MenuLayout.Centered(card, "Ahead off", 360f, 620f, 260f, 90f, "HIDE", Hud.Neutral, InputAction.None, settings.ClickHideAhead, 40f);
+        settings.aheadOn = MenuLayout.Highlight(show.Object, "Chosen");
+        settings.aheadOff = MenuLayout.Highlight(hide.Object, "Chosen");
+        settings.aheadOn.SetActive(true);
         dialog.Add(settings);
         return dialog;
     }

@@ -7,7 +7,9 @@ namespace RailDrive.Desktop.Audio;
 
 /// <summary>
 /// The synthesised clips on Raylib's audio device. One-shot voices are sound aliases sharing the
-/// clip's samples; looping voices stream the clip as music so they repeat without a gap.
+/// clip's samples; looping voices stream the clip as music so they repeat without a gap. The clips
+/// are synthesised on a worker thread once the device is open, so start-up does not wait for them
+/// and a machine without a device never makes them; the first voice asked for takes them in.
 /// </summary>
 public sealed unsafe class RaylibAudio : IDisposable
 {
@@ -15,14 +17,25 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     private readonly Dictionary<string, LoadedClip> clips = new(StringComparer.Ordinal);
     private readonly List<RaylibVoice> voices = [];
+    private readonly EngineLog log;
+    private Task<IReadOnlyList<SynthClip>>? pending;
     private float listenerVolume = 1f;
     private bool disposed;
 
-    private RaylibAudio()
+    private RaylibAudio(EngineLog log, Task<IReadOnlyList<SynthClip>> pending)
     {
+        this.log = log;
+        this.pending = pending;
     }
 
-    public IReadOnlyCollection<string> ClipNames => clips.Keys;
+    public IReadOnlyCollection<string> ClipNames
+    {
+        get
+        {
+            TakeClips();
+            return clips.Keys;
+        }
+    }
 
     /// <summary>Overall volume, 0..1, applied on top of every voice.</summary>
     public float ListenerVolume
@@ -35,8 +48,11 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
     }
 
-    /// <summary>Opens the device and loads <paramref name="source"/>; null, after one log line, when there is no device.</summary>
-    public static RaylibAudio? Open(IReadOnlyList<SynthClip> source, EngineLog log)
+    /// <summary>
+    /// Opens the device and starts making the clips of <paramref name="source"/> in the background;
+    /// null, after one log line and without calling <paramref name="source"/>, when there is no device.
+    /// </summary>
+    public static RaylibAudio? Open(Func<IReadOnlyList<SynthClip>> source, EngineLog log)
     {
         RaylibTrace.Quiet();
         Raylib.InitAudioDevice();
@@ -46,25 +62,13 @@ public sealed unsafe class RaylibAudio : IDisposable
             return null;
         }
 
-        var audio = new RaylibAudio();
-        foreach (var clip in source)
-        {
-            var loaded = LoadedClip.Load(clip);
-            if (loaded is null)
-            {
-                log.Warning("Sound '" + clip.Name + "' could not be loaded");
-                continue;
-            }
-
-            audio.clips[clip.Name] = loaded;
-        }
-
-        return audio;
+        return new RaylibAudio(log, Task.Run(source));
     }
 
     /// <summary>A voice for <paramref name="clip"/>; null for a clip that is not loaded.</summary>
     public RaylibVoice? CreateVoice(string clip)
     {
+        TakeClips();
         if (disposed || !clips.TryGetValue(clip, out var loaded))
         {
             return null;
@@ -100,6 +104,7 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
 
         disposed = true;
+        pending = null;
         foreach (var v in voices)
         {
             v.Release();
@@ -113,6 +118,39 @@ public sealed unsafe class RaylibAudio : IDisposable
 
         clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    // Loading onto the device stays on the thread that opened it; only the synthesis runs elsewhere.
+    private void TakeClips()
+    {
+        if (pending is not { } made || disposed)
+        {
+            return;
+        }
+
+        pending = null;
+        IReadOnlyList<SynthClip> source;
+        try
+        {
+            source = made.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Warning("The sounds could not be made: " + e.Message);
+            return;
+        }
+
+        foreach (var clip in source)
+        {
+            var loaded = LoadedClip.Load(clip);
+            if (loaded is null)
+            {
+                log.Warning("Sound '" + clip.Name + "' could not be loaded");
+                continue;
+            }
+
+            clips[clip.Name] = loaded;
+        }
     }
 
     /// <summary>A clip on the device: its sound, and the WAV image that music streams read from.</summary>

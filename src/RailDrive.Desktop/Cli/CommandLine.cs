@@ -28,15 +28,16 @@ public static class CommandLine
           --hold ACTIONS     keep these actions held as if their keys were down, e.g. ThrottleUp,Horn
           --taps TAPS        tap actions before given frames, e.g. ThrottleDown@30,Confirm@40
           --report FILE      write frame times, the start-up time and how far the train went to FILE
+          --until-travel M   quit once the player's train has gone M metres (or --frames ran out)
           --no-frame-cap     run frames as fast as the machine allows
           --save-stress      save after every frame and print "flushed N" (for the crash-safety check)
 
-        In the game: F11 toggles fullscreen, F12 saves a screenshot to the data folder.
+        In the game: F1 lists the controls, F11 toggles fullscreen, F12 saves a screenshot to the data folder.
         """;
 
     private static readonly string[] Flags = ["--headless", "--autoplay", "--no-frame-cap", "--save-stress", "--help"];
 
-    private static readonly string[] Valued = ["--scene", "--data-dir", "--frames", "--screenshot", "--hold", "--taps", "--report"];
+    private static readonly string[] Valued = ["--scene", "--data-dir", "--frames", "--screenshot", "--hold", "--taps", "--report", "--until-travel"];
 
     private static readonly ParserConfiguration Configuration = new()
     {
@@ -114,7 +115,7 @@ public static class CommandLine
         }
 
         string? scene = null, dataDir = null, screenshot = null, report = null;
-        int? frames = null;
+        int? frames = null, untilTravel = null;
         InputAction[] hold = [];
         ScheduledTap[] taps = [];
         foreach (var (name, option) in options)
@@ -136,7 +137,7 @@ public static class CommandLine
                 continue;
             }
 
-            var error = ReadValue(name, list, at, result, sceneNames, ref scene, ref dataDir, ref frames, ref hold, ref taps, ref report, ref screenshot);
+            var error = ReadValue(name, list, at, result, sceneNames, ref scene, ref dataDir, ref frames, ref untilTravel, ref hold, ref taps, ref report, ref screenshot);
             if (error is not null)
             {
                 problems.Add((at, error));
@@ -168,6 +169,7 @@ public static class CommandLine
             Scene = scene,
             DataDir = dataDir,
             Frames = frames,
+            UntilTravel = untilTravel,
             Screenshot = screenshot,
             Headless = headless,
             Autoplay = Given(parsed, options["--autoplay"]),
@@ -197,7 +199,7 @@ public static class CommandLine
     }
 
     private static string? ReadValue(string name, string[] args, int at, OptionResult result, IReadOnlyList<string> sceneNames,
-        ref string? scene, ref string? dataDir, ref int? frames, ref InputAction[] hold, ref ScheduledTap[] taps, ref string? report, ref string? screenshot)
+        ref string? scene, ref string? dataDir, ref int? frames, ref int? untilTravel, ref InputAction[] hold, ref ScheduledTap[] taps, ref string? report, ref string? screenshot)
     {
         // "--name=" is an empty value, not a missing one.
         var writtenEmpty = at >= 0 && (args[at] == name + "=" || args[at] == name + ":");
@@ -227,7 +229,9 @@ public static class CommandLine
             case "--data-dir":
                 return ReadPath(value, "--data-dir", out dataDir);
             case "--frames":
-                return ReadFrames(value, out frames);
+                return ReadWhole(value, "--frames", "frames", out frames);
+            case "--until-travel":
+                return ReadWhole(value, "--until-travel", "metres", out untilTravel);
             case "--hold":
                 return ReadActions(value, out hold);
             case "--taps":
@@ -244,6 +248,7 @@ public static class CommandLine
         "--scene" => "a scene name",
         "--data-dir" => "a folder",
         "--frames" => "a number of frames",
+        "--until-travel" => "a number of metres",
         "--hold" => "a list of actions",
         "--taps" => "a list of taps",
         _ => "a file name",
@@ -266,16 +271,16 @@ public static class CommandLine
             : "There is no scene '" + value + "'; the scenes are: " + string.Join(", ", sceneNames) + ".";
     }
 
-    private static string? ReadFrames(string value, out int? frames)
+    private static string? ReadWhole(string value, string option, string unit, out int? number)
     {
-        frames = null;
+        number = null;
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
         {
-            return "The option --frames needs a whole number of frames from 0 to " +
+            return "The option " + option + " needs a whole number of " + unit + " from 0 to " +
                    int.MaxValue.ToString(CultureInfo.InvariantCulture) + ", not '" + value + "'.";
         }
 
-        frames = n;
+        number = n;
         return null;
     }
 

@@ -27,6 +27,9 @@ public sealed record DesktopOptions
     /// <summary>Actions tapped once each, before the frame given with them (to walk the menus in a run).</summary>
     public IReadOnlyList<ScheduledTap> Taps { get; init; } = [];
 
+    /// <summary>Metres of travel by the player's train after which the run ends; null runs on.</summary>
+    public int? UntilTravel { get; init; }
+
     /// <summary>Full path of the run report written at the end.</summary>
     public string? Report { get; init; }
 

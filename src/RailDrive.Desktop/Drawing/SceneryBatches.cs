@@ -11,6 +11,8 @@ namespace RailDrive.Desktop.Drawing;
 /// The static scenery, merged for drawing. Renderers are gathered by square ground cell and each
 /// cell is kept at three levels of detail: everything near the eye; farther off without triangles
 /// too small to see (sleepers, rails, posts); farther still with flat ground summed up as well.
+/// Full detail is kept per part of a cell (<see cref="PartSize"/> square), so only the parts near
+/// the eye and in view carry their sleepers, not the whole cell a corner of which is near.
 /// Cells are grouped in regions, and a region wholly in the distance is drawn in one go, so the
 /// many small far cells do not each cost a draw. What lies wholly outside the view is skipped.
 /// </summary>
@@ -22,8 +24,11 @@ public sealed class SceneryBatches : IDisposable
     /// <summary>Cells along each side of a region.</summary>
     public const int RegionCells = 4;
 
-    /// <summary>Beyond this distance a cell is drawn without its small triangles.</summary>
-    public const float FarDistance = 100f;
+    /// <summary>Side of a cell's part, the unit full detail is drawn in, in metres.</summary>
+    public const float PartSize = 20f;
+
+    /// <summary>Beyond this distance a part is drawn without its small triangles.</summary>
+    public const float FarDistance = 40f;
 
     /// <summary>Beyond this distance flat ground is drawn summed up.</summary>
     public const float DistantDistance = 500f;
@@ -117,8 +122,11 @@ public sealed class SceneryBatches : IDisposable
         Version = list.StaticVersion;
     }
 
-    /// <summary>Draws what the view may see at the detail its distance from <paramref name="eye"/> calls for; returns the draw calls.</summary>
-    public int Draw(in ViewFrustum view, Vector3 eye, Material material)
+    /// <summary>
+    /// Draws what the view may see at the detail its distance from <paramref name="eye"/> calls for;
+    /// returns the draw calls and adds the triangles sent to <paramref name="triangles"/>.
+    /// </summary>
+    public int Draw(in ViewFrustum view, Vector3 eye, Material material, ref int triangles)
     {
         var calls = 0;
         for (var i = 0; i < regions.Count; i++)
@@ -131,7 +139,7 @@ public sealed class SceneryBatches : IDisposable
 
             if (Distance(eye, region.Bounds) > DistantDistance)
             {
-                calls += DrawAll(region.DistantMeshes, material);
+                calls += DrawAll(region.DistantMeshes, material, ref triangles);
                 continue;
             }
 
@@ -145,10 +153,21 @@ public sealed class SceneryBatches : IDisposable
                 }
 
                 var distance = Distance(eye, cell.Bounds);
-                var meshes = distance <= FarDistance ? cell.Meshes
-                    : distance <= DistantDistance ? cell.FarMeshes
-                    : cell.DistantMeshes;
-                calls += DrawAll(meshes, material);
+                if (distance > FarDistance)
+                {
+                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes : cell.DistantMeshes, material, ref triangles);
+                    continue;
+                }
+
+                var parts = cell.Parts;
+                for (var p = 0; p < parts.Count; p++)
+                {
+                    var part = parts[p];
+                    if (view.MaySee(part.Bounds))
+                    {
+                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes : part.FarMeshes, material, ref triangles);
+                    }
+                }
             }
         }
 
@@ -162,7 +181,12 @@ public sealed class SceneryBatches : IDisposable
         {
             foreach (var cell in region.Cells)
             {
-                Unload(cell.Meshes);
+                foreach (var part in cell.Parts)
+                {
+                    Unload(part.Meshes);
+                    Unload(part.FarMeshes);
+                }
+
                 Unload(cell.FarMeshes);
                 Unload(cell.DistantMeshes);
             }
@@ -181,11 +205,12 @@ public sealed class SceneryBatches : IDisposable
 
     private static int FloorDivide(int value, int by) => (int)MathF.Floor(value / (float)by);
 
-    private static int DrawAll(List<RaylibMesh> meshes, Material material)
+    private static int DrawAll(List<RaylibMesh> meshes, Material material, ref int triangles)
     {
         for (var m = 0; m < meshes.Count; m++)
         {
             Raylib.DrawMesh(meshes[m], material, Matrix4x4.Identity);
+            triangles += meshes[m].TriangleCount;
         }
 
         return meshes.Count;
@@ -203,12 +228,39 @@ public sealed class SceneryBatches : IDisposable
 
     private void BuildCell(SceneryCell cell, Dictionary<MeshRenderer, GameMesh?> summaries)
     {
+        var parts = new Dictionary<(int X, int Z), List<MeshRenderer>>();
         foreach (var r in cell.Members)
         {
-            builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
+            var center = r.WorldBounds.Center;
+            var key = ((int)MathF.Floor(center.X / PartSize), (int)MathF.Floor(center.Z / PartSize));
+            if (!parts.TryGetValue(key, out var members))
+            {
+                members = [];
+                parts.Add(key, members);
+            }
+
+            members.Add(r);
         }
 
-        cell.Meshes = builder.Finish();
+        foreach (var members in parts.Values)
+        {
+            var part = new SceneryPart { Bounds = members[0].WorldBounds };
+            foreach (var r in members)
+            {
+                part.Bounds = part.Bounds.Union(r.WorldBounds);
+                builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
+            }
+
+            part.Meshes = builder.Finish();
+            foreach (var r in members)
+            {
+                builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+            }
+
+            part.FarMeshes = builder.Finish();
+            cell.Parts.Add(part);
+        }
+
         foreach (var r in cell.Members)
         {
             builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);

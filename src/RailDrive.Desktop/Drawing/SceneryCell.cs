@@ -11,9 +11,10 @@ internal sealed class SceneryCell
     /// <summary>The renderers merged here; held only while the cell is built.</summary>
     public List<MeshRenderer> Members { get; } = [];
 
-    public List<RaylibMesh> Meshes { get; set; } = [];
+    /// <summary>The cell in parts, each at full detail and without its small triangles.</summary>
+    public List<SceneryPart> Parts { get; } = [];
 
-    /// <summary>The same without its small triangles.</summary>
+    /// <summary>The whole cell without its small triangles.</summary>
     public List<RaylibMesh> FarMeshes { get; set; } = [];
 
     /// <summary>The far version with flat ground summed up.</summary>

@@ -22,6 +22,9 @@ public sealed class UiRenderer
     private static readonly Color Selection = new(90, 210, 255, 255);
 
     private readonly GameEngine engine;
+
+    // A star's outline, centre first, kept between frames so drawing one allocates nothing.
+    private readonly Vector2[] starFan = new Vector2[12];
     private readonly TextPainter text;
     private ReferenceMapping mapping;
 
@@ -139,6 +142,12 @@ public sealed class UiRenderer
             case TextInput input:
                 DrawTextInput(input, box);
                 break;
+            case LinePlot plot:
+                DrawPlot(plot, box);
+                break;
+            case StarIcon star:
+                DrawStar(star, box);
+                break;
         }
 
         if (widget == events.Selected)
@@ -223,6 +232,53 @@ public sealed class UiRenderer
             : new Rectangle(x, track.Y, box.Right - x, trackHeight);
         Raylib.DrawRectangleRounded(filled, 1f, 8, fillColor);
         Raylib.DrawCircleV(new Vector2(x, box.Center.Y), box.Height * 0.5f, handleColor);
+    }
+
+    // Bars for one series, a line through the middle of each bar for the other.
+    private void DrawPlot(LinePlot plot, PixelRect box)
+    {
+        var backdrop = ToColor(plot.Color);
+        if (backdrop.A > 0)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(box), backdrop);
+        }
+
+        var count = plot.Count;
+        var bars = ToColor(plot.BarColor);
+        for (var i = 0; i < count; i++)
+        {
+            var bar = plot.BarAt(box, i);
+            if (bar.Height > 0f)
+            {
+                Raylib.DrawRectangleRec(ToRectangle(bar), bars);
+            }
+        }
+
+        var line = ToColor(plot.LineColor);
+        var thickness = Math.Max(1f, plot.LineWidth * mapping.Scale);
+        var values = plot.Line;
+        for (var i = 1; i < count; i++)
+        {
+            Raylib.DrawLineEx(plot.PointAt(box, i - 1, values[i - 1]), plot.PointAt(box, i, values[i]), thickness, line);
+        }
+    }
+
+    private void DrawStar(StarIcon star, PixelRect box)
+    {
+        var radius = Math.Min(box.Width, box.Height) * 0.5f;
+        var inner = radius * 0.45f;
+        var centre = box.Center;
+        starFan[0] = centre;
+
+        // Points round the centre against the clock on screen, the first straight up, as the fan needs.
+        for (var k = 0; k <= 10; k++)
+        {
+            var angle = (-MathF.PI * 0.5f) - (k * MathF.PI / 5f);
+            var r = k % 2 == 0 ? radius : inner;
+            starFan[k + 1] = new Vector2(centre.X + (r * MathF.Cos(angle)), centre.Y + (r * MathF.Sin(angle)));
+        }
+
+        Raylib.DrawTriangleFan(starFan, starFan.Length, ToColor(star.Shown));
     }
 
     private void DrawTextInput(TextInput input, PixelRect box)

@@ -14,11 +14,28 @@ namespace RailDrive.Desktop.Drawing;
 /// Draws the 3D world through the camera the game shows. Each mesh goes to the GPU once per scene;
 /// static scenery is merged into batches (<see cref="SceneryBatches"/>), rebuilt only when the set
 /// of static renderers changes; everything else is drawn per renderer from its shared mesh, unless
-/// it lies wholly outside the view. Without a camera there is sky. A vibration's shake moves the
-/// eye across the view, never the world.
+/// it lies wholly outside the view. A mover farther off than <see cref="CoarseDistance"/> is drawn
+/// without its small triangles (wheels, grilles, handrails), and farther than
+/// <see cref="DistantDistance"/> with only its big faces; lamps keep every triangle, since a signal's
+/// lamp is what a driver looks for from afar. Without a camera there is sky. A vibration's shake
+/// moves the eye across the view, never the world.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
+    /// <summary>From here on a mover leaves out triangles under <see cref="CoarseMinimumArea"/>.</summary>
+    public const float CoarseDistance = 40f;
+
+    /// <summary>From here on a mover leaves out triangles under <see cref="DistantMinimumArea"/>.</summary>
+    public const float DistantDistance = 150f;
+
+    /// <summary>Square metres: about two pixels across at <see cref="CoarseDistance"/> in a 720-line view.</summary>
+    public const float CoarseMinimumArea = 0.02f;
+
+    /// <summary>Square metres: the same at <see cref="DistantDistance"/>.</summary>
+    public const float DistantMinimumArea = 0.25f;
+
+    private const int EffectRings = 8;
+    private const int EffectSlices = 12;
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly GameEngine engine;
@@ -26,8 +43,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly WorldShader? shader;
     private readonly Material fallback;
     private readonly GpuMeshBuilder builder = new();
-    private readonly Dictionary<int, List<RaylibMesh>> uploaded = [];
+    private readonly Dictionary<(int Mesh, int Detail), List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
+    private int triangles;
     private bool disposed;
 
     public WorldRenderer(GameEngine engine, EngineLog log, ScreenShake? shake = null)
@@ -47,12 +65,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame, scenery batches included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int Triangles => triangles;
+
     /// <summary>The colour to clear the frame with: the shown camera's background, or sky.</summary>
     public GameColor ClearColor => GameCamera.Current(engine)?.ClearColor ?? GameColor.Sky;
 
     public void Draw()
     {
         DrawCalls = 0;
+        triangles = 0;
         var camera = GameCamera.Current(engine);
         if (camera is null)
         {
@@ -93,10 +115,10 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         // Opaque movers first: they stand in front of most scenery, which the depth test then
         // leaves unshaded behind them. See-through ones go over the scenery.
-        DrawRenderers(list, frustum, material, seeThrough: false);
+        DrawRenderers(list, frustum, eye, material, seeThrough: false);
         SetLook(GameColor.White, GameColor.Black);
-        DrawCalls += scenery.Draw(frustum, eye, material);
-        DrawRenderers(list, frustum, material, seeThrough: true);
+        DrawCalls += scenery.Draw(frustum, eye, material, ref triangles);
+        DrawRenderers(list, frustum, eye, material, seeThrough: true);
 
         DrawEffects(list);
         Raylib.EndMode3D();
@@ -122,7 +144,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Material material, bool seeThrough)
+    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, Material material, bool seeThrough)
     {
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
@@ -133,7 +155,13 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            var meshes = Upload(r.Mesh!);
+            var detail = r.Emissive != GameColor.Black ? 0 : Detail(SceneryBatches.Distance(eye, r.WorldBounds));
+            var meshes = Upload(r.Mesh!, detail);
+            if (meshes.Count == 0)
+            {
+                continue;
+            }
+
             SetLook(r.Color, r.Emissive);
 
             // Raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.
@@ -142,6 +170,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 Raylib.DrawMesh(meshes[m], material, model);
                 DrawCalls++;
+                triangles += meshes[m].TriangleCount;
             }
         }
     }
@@ -158,13 +187,24 @@ public sealed unsafe class WorldRenderer : IDisposable
         shader.SetEmissive(new Vector4(emissive.R, emissive.G, emissive.B, 0f));
     }
 
-    private List<RaylibMesh> Upload(GameMesh mesh)
+    /// <summary>0 for every triangle, 1 for the coarse version, 2 for the distant one.</summary>
+    internal static int Detail(float distance) => distance <= CoarseDistance ? 0 : distance <= DistantDistance ? 1 : 2;
+
+    private List<RaylibMesh> Upload(GameMesh mesh, int detail)
     {
-        if (!uploaded.TryGetValue(mesh.Id, out var meshes))
+        if (!uploaded.TryGetValue((mesh.Id, detail), out var meshes))
         {
-            builder.Add(mesh, Matrix4x4.Identity, GameColor.White, mirror: false);
+            if (detail == 0)
+            {
+                builder.Add(mesh, Matrix4x4.Identity, GameColor.White, mirror: false);
+            }
+            else
+            {
+                builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: false, detail == 1 ? CoarseMinimumArea : DistantMinimumArea);
+            }
+
             meshes = builder.Finish();
-            uploaded[mesh.Id] = meshes;
+            uploaded[(mesh.Id, detail)] = meshes;
         }
 
         return meshes;
@@ -185,8 +225,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             var p = e.Progress;
             var radius = e.Radius * (0.3f + (0.7f * MathF.Sqrt(p)));
             var color = e.Color.WithAlpha(e.Color.A * (1f - p));
-            Raylib.DrawSphereEx(GpuMeshBuilder.Mirror(e.Transform.Position), radius, 8, 12, ToRaylib(color));
+            Raylib.DrawSphereEx(GpuMeshBuilder.Mirror(e.Transform.Position), radius, EffectRings, EffectSlices, ToRaylib(color));
             DrawCalls++;
+            triangles += 2 * (EffectRings + 2) * EffectSlices;
         }
     }
 

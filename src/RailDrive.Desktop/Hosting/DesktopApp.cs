@@ -110,6 +110,7 @@ public static class DesktopApp
             log.Warning(lockError);
         }
 
+        GameScenes.PrepareInBackground();
         return RunGame(options, folder, log, logFile, error, buildList);
     }
 
@@ -190,7 +191,7 @@ public static class DesktopApp
                 fonts = FontSet.Load(log);
                 ui = new UiRenderer(engine, new TextPainter(fonts));
                 world = new WorldRenderer(engine, log, device.Shake);
-                audio = RaylibAudio.Open(SoundSynth.All(), log);
+                audio = RaylibAudio.Open(SoundSynth.All, log);
                 var clock = engine.Clock;
                 sound = new DesktopSoundOutput(audio, () => clock.RealTime);
                 engine.Services.Set<ISoundOutput>(sound);
@@ -199,10 +200,11 @@ public static class DesktopApp
             IFrameClock frameClock = options.Headless
                 ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null && !options.NoFrameCap)
                 : new RealFrameClock();
-            var recorder = options.Report is null ? null : new RunRecorder(engine, options.Frames ?? 4096);
+            var recorder = options.Report is null && options.UntilTravel is null ? null : new RunRecorder(engine, options.Frames ?? 4096);
             var host = new DesktopHost(engine, device, frameClock, folder, window, sound, world, ui)
             {
                 FrameBudget = options.Frames,
+                UntilTravel = options.UntilTravel,
                 FinalScreenshot = options.Screenshot,
                 FocusPause = focusPause,
                 Recorder = recorder,

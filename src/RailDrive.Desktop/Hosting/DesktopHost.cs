@@ -25,6 +25,7 @@ public sealed class DesktopHost
     private readonly DesktopSoundOutput? sound;
     private readonly UiRenderer? ui;
     private readonly WorldRenderer? world;
+    private readonly StillView? still;
     private readonly string dataFolder;
     private string? pendingCapture;
     private volatile bool stopRequested;
@@ -39,12 +40,16 @@ public sealed class DesktopHost
         this.sound = sound;
         this.ui = ui;
         this.world = world;
+        still = world is null ? null : new StillView(engine, world);
     }
 
     public long FramesRun { get; private set; }
 
     /// <summary>Frames to run before stopping; null runs until something else ends the loop.</summary>
     public int? FrameBudget { get; init; }
+
+    /// <summary>Metres the player's train is to go before the loop stops (measured by <see cref="Recorder"/>); null runs on.</summary>
+    public int? UntilTravel { get; init; }
 
     /// <summary>PNG written after the last frame, when a window is open.</summary>
     public string? FinalScreenshot { get; init; }
@@ -105,7 +110,7 @@ public sealed class DesktopHost
                 finalTaken |= last;
             }
 
-            Recorder?.FrameEnded();
+            Recorder?.FrameEnded(world is null ? default : new FrameCost(world.DrawCalls, world.Triangles));
             SaveStress?.FrameEnded();
         }
 
@@ -119,13 +124,14 @@ public sealed class DesktopHost
     private bool ShouldStop() =>
         stopRequested || engine.QuitRequested || device.QuitRequested ||
         (FrameBudget is { } budget && FramesRun >= budget) ||
+        (UntilTravel is { } metres && Recorder is { } recorder && recorder.PlayerTravel >= metres) ||
         (window is not null && window.CloseRequested);
 
     private void Draw(GameWindow w, bool final)
     {
         var (r, g, b, _) = (world?.ClearColor ?? Engine.Rendering.Color.Sky).ToBytes();
         w.BeginFrame(new Raylib_cs.Color(r, g, b, (byte)255));
-        world?.Draw();
+        still?.Draw(w.Width, w.Height, new Raylib_cs.Color(r, g, b, (byte)255));
         ui?.Draw(w.Width, w.Height);
 
         if (final && FinalScreenshot is not null && !w.Capture(FinalScreenshot))

@@ -20,6 +20,8 @@ public static class InputBindings
         InputAction.Right => [KeyboardKey.D, KeyboardKey.Right],
         InputAction.Pause => [KeyboardKey.Escape, KeyboardKey.P],
         InputAction.Confirm => [KeyboardKey.Enter, KeyboardKey.KpEnter],
+        InputAction.Back => [KeyboardKey.Backspace],
+        InputAction.Help => [KeyboardKey.F1],
         _ => [],
     };
 
@@ -34,6 +36,10 @@ public static class InputBindings
         InputAction.Right => [GamepadButton.LeftFaceRight, GamepadButton.RightTrigger1],
         InputAction.Pause => [GamepadButton.MiddleRight],
         InputAction.Confirm => [GamepadButton.RightFaceDown],
+
+        // B is the camera in play and Back in a dialog or an ad: only a panel that is up takes Back.
+        InputAction.Back => [GamepadButton.RightFaceRight],
+        InputAction.Help => [GamepadButton.MiddleLeft],
         _ => [],
     };
 

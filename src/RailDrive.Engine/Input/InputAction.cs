@@ -16,4 +16,10 @@ public enum InputAction
     Right,
     Pause,
     Confirm,
+
+    /// <summary>Back or close in a dialog or an ad (the pad's B); nothing outside one.</summary>
+    Back,
+
+    /// <summary>Opens and closes the help sheet (F1).</summary>
+    Help,
 }

@@ -96,7 +96,15 @@ internal sealed class ColliderGrid
                     var key = Key(x, z);
                     if (cells.TryGetValue(key, out var list))
                     {
-                        list.Remove(c);
+                        // Order within a cell means nothing, so the last takes the gap: a mover
+                        // leaving a cell full of scenery does not shift the whole list down.
+                        var at = list.IndexOf(c);
+                        if (at >= 0)
+                        {
+                            list[at] = list[^1];
+                            list.RemoveAt(list.Count - 1);
+                        }
+
                         if (list.Count == 0)
                         {
                             cells.Remove(key);

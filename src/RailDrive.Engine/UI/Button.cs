@@ -23,6 +23,9 @@ public class Button : Selectable
     /// <summary>The action (key or gamepad button) that presses this button while it is visible.</summary>
     public InputAction Binding { get; set; }
 
+    /// <summary>A second action that presses it too (Enter on a dialog button that Esc also presses).</summary>
+    public InputAction AltBinding { get; set; }
+
     /// <summary>
     /// A hold button (the brake): its action keeps it down while held and releases it when let go.
     /// The action of an ordinary button presses and clicks it at once.

@@ -11,6 +11,9 @@ public abstract class Selectable : Graphic
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>When false, the arrows never frame it (a full-screen catcher that only its own key or a press works).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Visible and interactable: a press can reach it.</summary>
     public bool IsReachable => Interactable && IsVisible;
 

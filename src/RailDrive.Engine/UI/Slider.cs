@@ -118,6 +118,10 @@ public sealed class Slider : Selectable
     /// <summary>Sets the value, clamped, without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
 
+    protected internal override void OnEnabled() => UIEvents.Of(Engine!).AddSlider(this);
+
+    protected internal override void OnDisabled() => Engine?.Services.Get<UIEvents>()?.RemoveSlider(this);
+
     internal override void BeginPress(bool byPointer, Vector2 point)
     {
         if (byPointer)

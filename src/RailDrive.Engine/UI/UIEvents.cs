@@ -20,6 +20,8 @@ namespace RailDrive.Engine.UI;
 /// button, or the first in reading order); Confirm then presses the selected widget instead of
 /// its own bound one, and left and right move a selected slider. A selection that goes out of
 /// reach is dropped, so a dialog closing over it never leaves keys aimed at a covered widget.</item>
+/// <item>While a <see cref="ModalPanel"/> is up, the topmost one captures input: pointer, keys and
+/// selection reach only widgets inside it or drawn above it, whatever lies uncovered below.</item>
 /// </list>
 /// </summary>
 public sealed class UIEvents
@@ -28,7 +30,9 @@ public sealed class UIEvents
 
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = [];
+    private readonly List<Slider> sliders = [];
     private readonly List<Selectable> candidates = [];
+    private readonly List<ModalPanel> modals = [];
     private readonly bool[] actionDown = new bool[ActionCount];
     private readonly Selectable?[] actionTargets = new Selectable?[ActionCount];
     private readonly float[] keyPositions = new float[ActionCount];
@@ -60,6 +64,39 @@ public sealed class UIEvents
 
     /// <summary>Puts the navigation on <paramref name="widget"/> (null clears it); a widget out of reach is not selected.</summary>
     public void Select(Selectable? widget) => selected = widget is not null && IsReachableByKey(widget) ? widget : null;
+
+    /// <summary>The topmost modal panel that is up, or null when none is.</summary>
+    public ModalPanel? TopModal
+    {
+        get
+        {
+            SortCanvases();
+            ModalPanel? top = null;
+            var topRank = -1;
+            for (var i = 0; i < modals.Count; i++)
+            {
+                var m = modals[i];
+                if (m.IsDestroyed || !m.IsActiveAndEnabled || !UILayout.IsOnLiveCanvas(m.Object))
+                {
+                    continue;
+                }
+
+                var rank = CanvasRank(m.Object);
+                if (rank < 0)
+                {
+                    continue;
+                }
+
+                if (top is null || rank > topRank || (rank == topRank && HierarchyOrder.Compare(m.Object, top.Object) > 0))
+                {
+                    top = m;
+                    topRank = rank;
+                }
+            }
+
+            return top;
+        }
+    }
 
     /// <summary>Live canvases, bottom first. Nested canvases are listed too; draw only <see cref="Canvas.IsRoot"/> ones.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder
@@ -105,7 +142,7 @@ public sealed class UIEvents
         }
 
         var owner = hit as Selectable ?? SelectableAbove(hit.Object);
-        return owner is { Interactable: true } ? owner : null;
+        return owner is { Interactable: true } && !IsUnderModal(owner.Object) ? owner : null;
     }
 
     /// <summary>True when an action bound to <paramref name="widget"/> would press it now.</summary>
@@ -149,6 +186,26 @@ public sealed class UIEvents
     }
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void AddModal(ModalPanel panel)
+    {
+        if (!modals.Contains(panel))
+        {
+            modals.Add(panel);
+        }
+    }
+
+    internal void RemoveModal(ModalPanel panel) => modals.Remove(panel);
+
+    internal void AddSlider(Slider slider)
+    {
+        if (!sliders.Contains(slider))
+        {
+            sliders.Add(slider);
+        }
+    }
+
+    internal void RemoveSlider(Slider slider) => sliders.Remove(slider);
 
     internal void Focus(TextInput input)
     {
@@ -271,9 +328,42 @@ public sealed class UIEvents
     private static bool Binds(Selectable s, InputAction action, bool slidersOnly) => s switch
     {
         Slider slider => slider.IncreaseAction == action || slider.DecreaseAction == action,
-        Button button => !slidersOnly && button.Binding == action,
+        Button button => !slidersOnly && action != InputAction.None && (button.Binding == action || button.AltBinding == action),
         _ => false,
     };
+
+    // Position of the object's layer in the sorted canvas list; -1 when it is on no pointer layer.
+    private int CanvasRank(SceneObject o)
+    {
+        var canvas = UILayout.RootCanvasOf(o);
+        if (canvas is null || !IsPointerLayer(canvas))
+        {
+            return -1;
+        }
+
+        return canvases.IndexOf(canvas);
+    }
+
+    /// <summary>True when a modal panel is up and <paramref name="o"/> is neither inside it nor drawn above it.</summary>
+    private bool IsUnderModal(SceneObject o)
+    {
+        if (modals.Count == 0 || TopModal is not { } top)
+        {
+            return false;
+        }
+
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == top.Object)
+            {
+                return false;
+            }
+        }
+
+        var rank = CanvasRank(o);
+        var topRank = CanvasRank(top.Object);
+        return rank != topRank ? rank < topRank : HierarchyOrder.Compare(o, top.Object) < 0;
+    }
 
     private void SortCanvases()
     {
@@ -293,7 +383,7 @@ public sealed class UIEvents
 
     private void DropUnreachable()
     {
-        if (pointerTarget is { } held && !Usable(held))
+        if (pointerTarget is { } held && (!Usable(held) || IsUnderModal(held.Object)))
         {
             pointerTarget = null;
             Cancel(held);
@@ -402,7 +492,12 @@ public sealed class UIEvents
             else if (actionDown[a] && actionTargets[a] is null && focused is null)
             {
                 // A held key takes over a slider that came back into reach (a speed zone ended).
-                AimAtSlider(a, FindBoundTarget(action, slidersOnly: true) as Slider);
+                // Looked for in the tree only once a slider for it is in reach: the key may be held
+                // for minutes with none (the lever locked), and a search each frame would cost.
+                if (AnySliderInReach(action))
+                {
+                    AimAtSlider(a, FindBoundTarget(action, slidersOnly: true) as Slider);
+                }
             }
 
             if (actionDown[a] && actionTargets[a] is Slider slider)
@@ -436,6 +531,20 @@ public sealed class UIEvents
         if (action == InputAction.Confirm && selected is { } chosen && IsReachableByKey(chosen))
         {
             PressSelected(a, chosen);
+            return;
+        }
+
+        if (action == InputAction.Back && FindBoundTarget(action, slidersOnly: false) is null && TopModal is not null)
+        {
+            // The pad's B closes a panel as Esc does.
+            action = InputAction.Pause;
+        }
+        else if (action == InputAction.Confirm && TopModal is not null && FindBoundTarget(action, slidersOnly: false) is null)
+        {
+            // A panel without a main button: the first Confirm frames its first control, the next presses it.
+            CollectReachable();
+            selected = DefaultSelection();
+            candidates.Clear();
             return;
         }
 
@@ -628,7 +737,7 @@ public sealed class UIEvents
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Selectable { Enabled: true } s)
+            if (components[i] is Selectable { Enabled: true, Navigable: true } s)
             {
                 candidates.Add(s);
             }
@@ -672,6 +781,20 @@ public sealed class UIEvents
         keyPositions[a] = Math.Clamp(keyPositions[a] + (sign * step), lo, hi);
         slider.Value = keyPositions[a];
         keyLastValues[a] = slider.Value;
+    }
+
+    private bool AnySliderInReach(InputAction action)
+    {
+        for (var i = 0; i < sliders.Count; i++)
+        {
+            var s = sliders[i];
+            if (Binds(s, action, slidersOnly: true) && IsReachableByKey(s))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Selectable? FindBoundTarget(InputAction action, bool slidersOnly)

@@ -4,13 +4,24 @@ using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Frontend;
 
-/// <summary>The settings panel: the two sliders are the saved volumes, from the next frame on.</summary>
+/// <summary>
+/// The settings panel: the two sliders are the saved volumes, from the next frame on; the
+/// what's-ahead choice is the saved key "ShowAhead" (1 shows the HUD's strip, 0 hides it).
+/// </summary>
 public sealed class SettingsManager : Component
 {
     public Slider? musicSlider;
     public Slider? soundSlider;
     public SceneObject? min;
     public SceneObject? max;
+
+    /// <summary>Highlights of the what's-ahead choice: shown while the strip is on / off.</summary>
+    public SceneObject? aheadOn;
+    public SceneObject? aheadOff;
+
+    public void ClickShowAhead() => SetAhead(true);
+
+    public void ClickHideAhead() => SetAhead(false);
 
     public void ClickMin()
     {
@@ -28,6 +39,7 @@ public sealed class SettingsManager : Component
     {
         soundSlider?.SetValueWithoutNotify(Keys.GetFloat(SavedKeyNames.SoundVol));
         musicSlider?.SetValueWithoutNotify(Keys.GetFloat(SavedKeyNames.MusicVol));
+        ShowAhead(AheadStrip.Wanted(Keys));
     }
 
     protected override void OnFrame()
@@ -41,5 +53,17 @@ public sealed class SettingsManager : Component
         {
             Keys.SetFloat(SavedKeyNames.MusicVol, musicSlider.Value);
         }
+    }
+
+    private void SetAhead(bool on)
+    {
+        Keys.SetInt(SavedKeyNames.ShowAhead, on ? 1 : 0);
+        ShowAhead(on);
+    }
+
+    private void ShowAhead(bool on)
+    {
+        aheadOn?.SetActive(on);
+        aheadOff?.SetActive(!on);
     }
 }

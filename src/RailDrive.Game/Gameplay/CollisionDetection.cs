@@ -5,6 +5,7 @@ using RailDrive.Engine.Animation;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Gameplay;
@@ -178,7 +179,7 @@ public sealed class CollisionDetection : Component
             Engine!.Device.Vibrate();
             Log.Info("Is Level Fail");
             ExplosionEffect?.SetActive(true);
-            StartResult(false);
+            StartResult(false, FailReason.HitAiTrain);
             StartRoutine(LevelFailFunction());
         }
 
@@ -195,7 +196,9 @@ public sealed class CollisionDetection : Component
         if (hit.CompareTag(HurdleTag))
         {
             SwitchOffTagged(SplinesTag);
-            StartResult(false);
+
+            // Road cars at crossings carry the hurdle tag too; their crash component tells them apart.
+            StartResult(false, hit.GetComponent<CarCrash>() is not null ? FailReason.HitRoadCar : FailReason.HitObstacle);
             StartRoutine(LevelFailFunction());
         }
 
@@ -232,7 +235,7 @@ public sealed class CollisionDetection : Component
         }
 
         StartRoutine(OnComplete());
-        StartResult(true);
+        StartResult(true, FailReason.Unknown);
         StartRoutine(LevelCompleteFunction());
     }
 
@@ -282,11 +285,11 @@ public sealed class CollisionDetection : Component
         UIManager.instance?.DeliverText?.SetActive(true);
     }
 
-    private void StartResult(bool won)
+    private void StartResult(bool won, FailReason reason)
     {
         if (UIManager.instance is { } hud)
         {
-            StartRoutine(hud.GameOverUI(won, 2f));
+            StartRoutine(hud.GameOverUI(won, 2f, reason));
         }
     }
 

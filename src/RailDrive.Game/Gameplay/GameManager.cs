@@ -69,7 +69,29 @@ public sealed class GameManager : Component
     public List<SceneObject> Cameras = [];
     public int currentCam;
 
+    /// <summary>
+    /// Shown while the opening shots and the typing run: a press or Confirm on it skips them, so
+    /// the mission shows whole and START takes the next Confirm.
+    /// </summary>
+    public SceneObject? openingSkip;
+
+    private RunRecord? run;
+
+    /// <summary>How the current run goes (time, speeds, damage, missed stops), when the scene records it.</summary>
+    public RunRecord? Run => run ??= GetComponent<RunRecord>();
+
     private static readonly Wait TypingDelay = Wait.ScaledSeconds(0.04f);
+
+    private bool openingSkipped;
+
+    /// <summary>True once the level has started (the mission confirmed; at once in free roam).</summary>
+    public bool LevelStarted { get; private set; }
+
+    /// <summary>True when the opening shots and the typing are being skipped.</summary>
+    public bool OpeningSkipped => openingSkipped;
+
+    /// <summary>Skips what is left of the opening shots and the typing; the whole mission text shows.</summary>
+    public void SkipOpening() => openingSkipped = true;
 
     /// <summary>Set up the level: the level and train named by the saved keys, the track and the camera list.</summary>
     public void SetLevelData()
@@ -184,8 +206,10 @@ public sealed class GameManager : Component
             return;
         }
 
+        LevelStarted = true;
         targetTime = stats.time;
         StartTimer();
+        Run?.Begin(stats.time, playerHealth);
         Vantor_GameManager.Instance.GameAnalyticeEventStart(Vantor_GameManager.LevelEventName(Keys.GetInt(SavedKeyNames.Mode), levelNo, LevelProgress.Start));
         BGM?.SetActive(true);
     }
@@ -299,7 +323,7 @@ public sealed class GameManager : Component
             hud?.DisableAllControls();
             if (hud is not null)
             {
-                StartRoutine(hud.GameOverUI(false, 2f));
+                StartRoutine(hud.GameOverUI(false, 2f, FailReason.OutOfHealth));
             }
         }
     }
@@ -314,12 +338,19 @@ public sealed class GameManager : Component
 
         var shots = stats.animScene ?? [];
         var times = stats.scenesTime ?? [];
-        for (var i = 0; i < shots.Count; i++)
+        openingSkip?.SetActive(true);
+        for (var i = 0; i < shots.Count && !openingSkipped; i++)
         {
             shots[i]?.SetActive(true);
 
             // A shot without a duration is skipped rather than holding the level up.
-            yield return Wait.ScaledSeconds(i < times.Count ? times[i] : 0f);
+            var end = Clock.Time + (i < times.Count ? times[i] : 0f);
+            do
+            {
+                yield return null;
+            }
+            while (Clock.Time < end && !openingSkipped);
+
             shots[i]?.SetActive(false);
         }
 
@@ -339,13 +370,35 @@ public sealed class GameManager : Component
 
         yield return TypingDelay;
         var text = instruction ?? string.Empty;
+        if (text.Length == 0)
+        {
+            openingSkip?.SetActive(false);
+        }
+
         for (var i = 0; i < text.Length; i++)
         {
             var shown = missionText;
+            if (openingSkipped)
+            {
+                if (shown is not null)
+                {
+                    shown.Value += text[i..];
+                }
+
+                openingSkip?.SetActive(false);
+                yield break;
+            }
+
             shown?.GetComponent<SoundSource>()?.Play();
             if (shown is not null)
             {
                 shown.Value += text[i];
+            }
+
+            if (i == text.Length - 1)
+            {
+                // The mission is all there: from now on Confirm is START's.
+                openingSkip?.SetActive(false);
             }
 
             yield return TypingDelay;
@@ -429,6 +482,10 @@ public sealed class GameManager : Component
         }
 
         playerTrain = 0;
+
+        // A retry of the level it just played: the player has seen the opening.
+        openingSkipped = Keys.GetInt(SavedKeyNames.SkipOpening) != 0;
+        Keys.SetInt(SavedKeyNames.SkipOpening, 0);
         SetCanvasMode(CanvasDrawMode.ScreenSpaceOverlay);
         myAudio = GetComponent<SoundSource>();
         timerRef = GetComponent<Timer>();

@@ -29,6 +29,12 @@ public static class SavedKeyNames
     public const string CurrentGun = "CurrentGun";
     public const string CarGun = "CarGun";
 
+    /// <summary>1 (the default) shows the HUD's what's-ahead strip, 0 hides it.</summary>
+    public const string ShowAhead = "ShowAhead";
+
+    /// <summary>1 while a restart of the level is loading: it opens with the opening shots and typing skipped.</summary>
+    public const string SkipOpening = "SkipOpening";
+
     // Float keys.
     public const string SoundVol = "SoundVol";
     public const string MusicVol = "MusicVol";
@@ -46,6 +52,12 @@ public static class SavedKeyNames
     public const string RobotPrefix = "Robot";
     public const string RewardGivenPrefix = "RewardGiven";
     public const string GunPrefix = "Gun";
+    public const string HintsShownPrefix = "HintsShown";
+
+    // A level's best run: "Stars" + mode + "_" + level index (int, 1 to 3) and
+    // "BestTime" + mode + "_" + level index (float, seconds from the start to the finish).
+    public const string StarsPrefix = "Stars";
+    public const string BestTimePrefix = "BestTime";
 
     // The indices in use are small; keeping their names spares an allocation per lookup.
     private const int CachedIndices = 16;
@@ -62,6 +74,24 @@ public static class SavedKeyNames
     /// <summary>"Gun" + index: 1 when the gun of that index is owned.</summary>
     public static string Gun(int index) => Indexed(GunPrefix, GunNames, index);
 
+    /// <summary>
+    /// "HintsShown" + level index (the first career), "HintsShownM" + mode + "L" + level index (the
+    /// other modes): 1 once the key hints were shown on that level.
+    /// </summary>
+    public static string HintsShown(int mode, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        return mode == 0
+            ? HintsShownPrefix + level.ToString(CultureInfo.InvariantCulture)
+            : HintsShownPrefix + "M" + mode.ToString(CultureInfo.InvariantCulture) + "L" + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>"Stars" + mode + "_" + zero-based level index: the most stars a run of that level earned.</summary>
+    public static string Stars(int mode, int level) => PerLevel(StarsPrefix, mode, level);
+
+    /// <summary>"BestTime" + mode + "_" + zero-based level index: the fastest finished run of that level, in seconds.</summary>
+    public static string BestTime(int mode, int level) => PerLevel(BestTimePrefix, mode, level);
+
     /// <summary>The unlock counter of a mode: mode 0 has its own, every other mode shares one.</summary>
     public static string UnlockKey(int mode) => mode == 0 ? UnlockedLevels : UnlockedLevelsM1;
 
@@ -69,6 +99,13 @@ public static class SavedKeyNames
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         return index < cache.Length ? cache[index] : prefix + index.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string PerLevel(string prefix, int mode, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(mode);
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        return prefix + mode.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture);
     }
 
     private static string[] Build(string prefix)

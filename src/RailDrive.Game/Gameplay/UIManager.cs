@@ -3,6 +3,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Device;
+using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
@@ -72,6 +73,12 @@ public sealed class UIManager : Component
     /// <summary>Where a message to the player is shown (a level that is not in the scene, ...).</summary>
     public Text? MessageText;
 
+    /// <summary>The complete dialog's stars and run figures.</summary>
+    public RunSummary? Summary;
+
+    /// <summary>The lose dialog's line saying what went wrong.</summary>
+    public Text? FailText;
+
     private bool leaving;
 
     public void PlaySound() => GetComponent<SoundSource>()?.Play();
@@ -125,6 +132,8 @@ public sealed class UIManager : Component
 
     public void Restart()
     {
+        // The same level again: its opening was seen a moment ago.
+        Keys.SetInt(SavedKeyNames.SkipOpening, 1);
         DestroyBannerAd();
         LoseAds();
         PlaySound();
@@ -235,8 +244,18 @@ public sealed class UIManager : Component
     }
 
     /// <summary>The result of a level, shown after <paramref name="delayTime"/> seconds of game time; only the first run shows one.</summary>
-    public IEnumerator GameOverUI(bool result, float delayTime)
+    public IEnumerator GameOverUI(bool result, float delayTime) => GameOverUI(result, delayTime, FailReason.Unknown);
+
+    /// <summary>As the two-argument result, with what failed the level for the lose dialog to name.</summary>
+    public IEnumerator GameOverUI(bool result, float delayTime, FailReason reason)
     {
+        // The run ends when its result is decided, not when the dialog comes up.
+        GameManager.instance?.Run?.End(result);
+        if (gameOverOnce && Engine is { } engine)
+        {
+            ViewHold.Of(engine).Keep(Object.Scene);
+        }
+
         yield return Wait.ScaledSeconds(delayTime);
         var manager = GameManager.instance;
         var stats = manager?.levelStats;
@@ -249,9 +268,16 @@ public sealed class UIManager : Component
 
         gameOverOnce = false;
         var levelNo = manager?.levelNo ?? 0;
+
+        // The rules take the train and the level away under the dialog; the last view of them stays.
+        if (Engine is { } host)
+        {
+            ViewHold.Of(host).Hold(Object.Scene);
+        }
         if (result)
         {
             UpdateStats();
+            ShowRun(manager, mode, levelNo);
             manager?.myAudio?.PlayOneShot(winAud);
             WinDialouge?.SetActive(true);
             manager?.activePlayer?.SetActive(false);
@@ -271,6 +297,7 @@ public sealed class UIManager : Component
         else
         {
             manager?.myAudio?.PlayOneShot(loseAud);
+            FailText?.Value = FailReasonText.For(reason);
             LoseDialouge?.SetActive(true);
             manager?.activePlayer?.SetActive(false);
             stats?.AiTrain?.SetActive(false);
@@ -357,6 +384,19 @@ public sealed class UIManager : Component
         {
             callOnce = false;
         }
+    }
+
+    // The stars and figures of the won run, and the level's best kept where this run beat it.
+    private void ShowRun(GameManager? manager, int mode, int levelNo)
+    {
+        if (manager?.Run is not { } run)
+        {
+            return;
+        }
+
+        var stars = run.Stars;
+        var newBest = run.Started && mode != 2 && BestRuns.Record(Keys, mode, levelNo, stars, run.Elapsed);
+        Summary?.Show(run, stars, newBest);
     }
 
     private static SceneObject? PlayerSounds() => GameManager.instance?.activePlayer?.GetComponent<TrainManager>()?.Sounds;

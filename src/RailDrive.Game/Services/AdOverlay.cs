@@ -209,6 +209,7 @@ public sealed class AdOverlay : Component
         overlay.interstitial = root.AddChild("Interstitial");
         overlay.interstitial.Add(UIRect.Fill());
         overlay.interstitial.Add(new Image { Color = Backdrop });
+        overlay.interstitial.Add(new ModalPanel());
         overlay.advertiserText = AddText(overlay.interstitial, "Advertiser", UIRect.At(Vector2.Zero, new Vector2(40f, 40f), new Vector2(900f, 60f)), 30f);
         overlay.advertiserText.Alignment = TextAlignment.MiddleLeft;
         overlay.headlineText = AddText(overlay.interstitial, "Headline", UIRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1600f, 160f)), 110f);
@@ -218,12 +219,13 @@ public sealed class AdOverlay : Component
         overlay.InterstitialCloseButton = AddButton(overlay.interstitial, "Close", UIRect.At(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(110f, 110f)), StripColor, out _, "X");
         overlay.InterstitialCloseButton.OnClick.Add(overlay.CloseFullScreen);
 
-        // Esc (the pad's Start) closes a full-screen ad, so a player without a mouse is never stuck behind one.
+        // Esc (the pad's Start or B) closes a full-screen ad, so a player without a mouse is never stuck behind one.
         overlay.InterstitialCloseButton.Binding = InputAction.Pause;
 
         overlay.rewarded = root.AddChild("RewardedVideo");
         overlay.rewarded.Add(UIRect.Fill());
         overlay.rewarded.Add(new Image { Color = Backdrop });
+        overlay.rewarded.Add(new ModalPanel());
         overlay.rewardedHeadline = AddText(overlay.rewarded, "Headline", UIRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1700f, 120f)), 64f);
         AddText(overlay.rewarded, "RewardIn", UIRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(800f, 70f)), 44f).Value = "Reward in";
         overlay.countdownText = AddText(overlay.rewarded, "Countdown", UIRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(300f, 150f)), 130f);

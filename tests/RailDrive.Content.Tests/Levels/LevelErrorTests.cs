@@ -107,6 +107,26 @@ public sealed class LevelErrorTests
         { "opponent outside a race", OnJunctionTrack("  - opponent: { line: siding, speed: 20 } # <"), "", "an opponent belongs in a race level" },
         { "race without opponent", LevelText.WithHeader("race", "race: true # <"), "race", "a race needs exactly one opponent, found 0" },
 
+        // Scripted objects name what they show and hide by id.
+        { "show of an unknown id", LevelText.Level("  - beacon: { id: B1, at: 100 }\n  - show: { at: 50, objects: [B2] } # <"), "objects", "unknown object id 'B2' (did you mean 'B1'?)" },
+        { "hide of a rule of the track", LevelText.Level("  - speed-zone: { id: Z, from: 100, to: 200, enter: 0.2, exit: 1 }\n  - hide: { at: 50, objects: [Z] } # <"), "objects", "'Z' is a speed-zone, which cannot be shown or hidden; these can: notice-board, beacon," },
+        { "show of nothing", LevelText.Level("  - show: { at: 50, objects: [] } # <"), "objects", "list the ids of the objects, like [A, B]" },
+        { "id that is not a word", LevelText.Level("  - show: { at: 50, objects: [[B1]] } # <"), "objects", "expected an object id, got a list" },
+        { "icon of the finish", LevelText.Level("  - icon: { at: 50, object: F } # <", finish: "  - finish: { id: F, at: 900 }\n"), "object", "'F' is a finish, which cannot be shown or hidden" },
+        { "finish reveal of something else", LevelText.Level("  - beacon: { id: B, at: 100 }\n  - finish-reveal: { at: 50, finish: B } # <"), "finish", "'B' is a beacon, not a finish" },
+        { "finish revealed once the train is in it", LevelText.Level("  - finish-reveal: { at: 890, finish: F } # <", finish: "  - finish: { id: F, at: 900 }\n"), "at", "the reveal (890) must come before finish 'F' begins (880)" },
+        { "notice board nothing shows", LevelText.Level("  - notice-board: { id: N, at: 100 } # <"), "id", "nothing shows 'N'; name it in a show, reveal or icon" },
+        { "notice board without an id", LevelText.Level("  - notice-board: { at: 100 } # <"), "id", "give the board an id" },
+        { "reveal step of an unknown id", LevelText.Level("  - reveal:\n      at: 50\n      steps:\n        - { object: X } # <"), "steps.object", "there is no object with id 'X'" },
+        { "reveal step with a misspelt sound", LevelText.Level("  - beacon: { id: B, at: 100 }\n  - reveal: { at: 50, steps: [{ object: B, sound: horm }] } # <"), "steps.sound", "unknown value 'horm' (did you mean 'horn'?)" },
+        { "reveal step waiting backwards", LevelText.Level("  - beacon: { id: B, at: 100 }\n  - reveal: { at: 50, steps: [{ object: B, after: -1 }] } # <"), "steps.after", "must be between 0 and 600, got -1" },
+        { "reveal without steps", LevelText.Level("  - reveal: { at: 50, steps: [] } # <"), "steps", "list the steps" },
+        { "beacon of an unknown colour", LevelText.Level("  - beacon: { at: 100, color: purple } # <"), "color", "unknown value 'purple'; known: amber, red, white, green, blue" },
+        { "spinner spinning too fast", LevelText.Level("  - spinner: { at: 100, speed: 1000 } # <"), "speed", "must be between -720 and 720, got 1000" },
+        { "walker with one point", LevelText.Level("  - walker: { at: 100, path: [{ side: left, offset: 5 }] } # <"), "path", "a walker needs at least two points" },
+        { "walker point off the line", LevelText.Level("  - walker: { at: 950, path: [{ side: left, offset: 5 }, { along: 20 }] } # <"), "path.along", "970 m is past the end of line 'main'" },
+        { "walker point key misspelt", LevelText.Level("  - walker: { at: 100, path: [{ sid: left }, { side: right }] } # <"), "path.sid", "unknown key 'sid' (did you mean 'side'?)" },
+
         // Scene and mode.
         { "mode of the other scene", LevelText.WithHeader("mode", "mode: 1 # <"), "mode", "mode 1 is played in City, not GamePlay" },
         { "scene that disagrees with the folder", LevelText.WithHeader("scene", "scene: City # <").Replace("mode: 0", "mode: 1", StringComparison.Ordinal), "scene", "the file is in levels/GamePlay but says City" },

@@ -49,13 +49,22 @@ public sealed class LevelObjectKindsTests
           - train-change: { at: 600 }
           - damage: { at: 350, amount: 25 }
           - hurdle: { line: siding, at: 230, look: wagon }
-          - finish: { at: 700 }
+          - finish: { id: F, at: 700 }
           - station: { at: 690, name: End }
           - platform: { from: 660, to: 720, side: left }
           - trees: { from: 0, to: 300, side: left }
           - buildings: { from: 300, to: 600, side: right, floors: 8 }
           - bridge: { from: 380, to: 440, river: false }
           - lamps: { from: 640, to: 740, spacing: 25 }
+          - beacon: { id: B1, at: 120, color: red }
+          - spinner: { id: W1, at: 200, side: left, speed: 30 }
+          - walker: { id: C1, at: 260, look: dog, path: [{ side: left, offset: 8 }, { side: right, offset: 8, along: 4 }] }
+          - notice-board: { id: N1, at: 320, hides: [B1] }
+          - show: { at: 110, objects: [N1, W1] }
+          - hide: { at: 600, objects: [C1] }
+          - reveal: { at: 150, steps: [{ object: B1, after: 1, sound: bell }] }
+          - icon: { at: 300, object: C1 }
+          - finish-reveal: { at: 650, finish: F, hide: [W1] }
         objectives:
           - text: Beat the rival
         """;

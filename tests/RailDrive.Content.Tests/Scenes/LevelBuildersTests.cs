@@ -58,13 +58,22 @@ public sealed class LevelBuildersTests
           - train-change: { at: 650 }
           - damage: { at: 500, amount: 10 }
           - hurdle: { line: siding, at: 80, look: logs }
-          - finish: { at: 850, length: 40, width: 20 }
+          - finish: { id: F, at: 850, length: 40, width: 20 }
           - station: { at: 800, length: 60 }
           - platform: { from: 600, to: 640, side: left }
           - trees: { from: 0, to: 200 }
           - buildings: { from: 300, to: 500, side: right }
           - bridge: { from: 520, to: 560 }
           - lamps: { from: 0, to: 100 }
+          - beacon: { id: B1, at: 120, side: left, color: red }
+          - spinner: { id: W1, at: 200, look: sign, speed: -30 }
+          - walker: { id: C1, at: 260, look: person, speed: 1.5, path: [{ side: left, offset: 6 }, { side: right, offset: 6, along: 3 }] }
+          - notice-board: { id: N1, at: 320, hides: [B1] }
+          - show: { at: 110, objects: [N1, W1] }
+          - hide: { at: 600, objects: [C1] }
+          - reveal: { at: 150, steps: [{ object: B1, after: 1.5, sound: bell }, { object: W1 }] }
+          - icon: { at: 300, object: C1 }
+          - finish-reveal: { at: 700, finish: F, hide: [W1] }
         objectives:
           - text: Win the race
         """;
@@ -204,6 +213,65 @@ public sealed class LevelBuildersTests
 
         return null;
     }
+
+    [Fact]
+    public void The_scripted_kinds_get_their_components_wired_to_the_objects_they_name()
+    {
+        var level = LevelParser.Parse(new LevelSource("City", "01-every-kind.yaml", EveryKind)).Level!;
+        var host = TestHost.Open();
+        LevelContext context = null!;
+        host.Load("Level", scene => context = LevelBuilder.Lay(scene.Add("Level"), level, new LevelHooks()));
+        var beacon = context.Root.FindChild("beacon 'B1'")!;
+        var spinner = context.Root.FindChild("spinner 'W1'")!;
+        var walker = context.Root.FindChild("walker 'C1'")!;
+        var board = context.Root.FindChild("notice-board 'N1'")!;
+        var finish = context.Root.FindChild("finish 'F'")!;
+
+        // Whatever something shows starts hidden; what is only hidden stays in view until then.
+        Assert.False(board.ActiveSelf);
+        Assert.False(spinner.ActiveSelf);
+        Assert.False(walker.ActiveSelf);
+        Assert.False(beacon.ActiveSelf);
+        Assert.False(finish.ActiveSelf);
+
+        Assert.Equal([board, spinner], Component<TurnOnThings>(context, "show").things);
+        Assert.Equal([walker], Component<TurnOffThings>(context, "hide").things);
+        var reveal = Component<ActivateFinish>(context, "finish-reveal");
+        Assert.Same(finish, reveal.FinishPoint);
+        Assert.Equal([spinner], reveal.ObjOff);
+
+        Assert.NotNull(board.GetComponent<FalseThisObject>());
+        Assert.Equal([beacon], board.GetComponent<FalseExtraObjects>()!.allobj);
+
+        var sequence = Component<SequenceActivator>(context, "reveal");
+        Assert.False(sequence.Object.ActiveSelf);
+        Assert.NotNull(sequence.GetComponent<Engine.Audio.SoundSource>());
+        Assert.Equal([(beacon, 1.5f, "bell"), (spinner, 0.1f, "")], sequence._sequence.Select(e => (e._g!, e._time, e._audio?.Name ?? "")).ToArray());
+        Assert.Equal([sequence.Object], Component<TurnOnThings>(context, "reveal").things);
+
+        var icon = Component<IconTrigger>(context, "icon");
+        Assert.Same(Holder(context, "icon").GetComponent<EnablethisAfterSometime>(), icon.target);
+        Assert.Same(walker, icon.target!.enableIcon);
+
+        var lamp = beacon.FindChild("Lamp")!;
+        Assert.Equal(BeaconBuilder.Glow(BeaconColor.Red), lamp.GetComponent<EmmisionSet>()!.glow);
+        Assert.False(lamp.GetComponent<Engine.Rendering.MeshRenderer>()!.IsStatic);
+        Assert.True(lamp.Transform.Position.X < -2f, "a beacon on the left stands left of the line");
+
+        Assert.Equal(new System.Numerics.Vector3(0f, -30f, 0f), spinner.GetComponentsInChildren<RotateSample>(includeInactive: true)[0].dir);
+
+        var cat = walker.GetComponentsInChildren<CatControl>(includeInactive: true)[0];
+        Assert.Equal(1.5f, cat.moveSpeed);
+        Assert.Equal(2, cat.waypoints.Count);
+        AssertNear(new System.Numerics.Vector3(-6f, 0f, 260f), cat.waypoints[0].Position);
+        AssertNear(new System.Numerics.Vector3(6f, 0f, 263f), cat.waypoints[1].Position);
+    }
+
+    private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
+        Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, got {actual}");
+
+    private static T Component<T>(LevelContext context, string kind)
+        where T : Component => Holder(context, kind).GetComponentsInChildren<T>(includeInactive: true)[0];
 
     private static HashSet<LevelObjectKind> Kinds(LevelFile level)
     {

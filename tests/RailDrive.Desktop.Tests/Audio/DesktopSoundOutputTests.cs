@@ -31,11 +31,29 @@ public sealed class DesktopSoundOutputTests
         Assert.False(output.IsVoicePlaying(loop));
     }
 
+    [Fact]
+    public void Without_a_device_no_clip_is_ever_synthesised()
+    {
+        var made = 0;
+        var audio = RaylibAudio.Open(() => { made++; return SoundSynth.All(); }, new EngineLog());
+        try
+        {
+            // On a machine with a device the clips are made once, however often they are asked for.
+            _ = audio?.ClipNames;
+            _ = audio?.CreateVoice(SoundSynth.Horn);
+            Assert.Equal(audio is null ? 0 : 1, made);
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+    }
+
     [SkippableFact]
     public void On_a_device_the_synthesised_clips_are_heard_pooled_and_handed_back()
     {
         var log = new EngineLog();
-        var audio = RaylibAudio.Open(SoundSynth.All(), log);
+        var audio = RaylibAudio.Open(SoundSynth.All, log);
         Skip.If(audio is null, "Skipped: no audio device on this machine, so only the silent path is tested.");
         try
         {

@@ -32,6 +32,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(expected, spaced);
         Assert.Equal(expected, joined);
         Assert.True(Parse("--headless", "--frames", "0").Options is { Headless: true, Frames: 0 });
+        Assert.True(Parse("--until-travel", "6").Options is { UntilTravel: 6 });
     }
 
     [Theory]
@@ -114,6 +115,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--frames", "99999999999"], "The option --frames needs a whole number of frames from 0 to 2147483647, not '99999999999'." },
         { ["--frames", " 7"], "The option --frames needs a whole number of frames from 0 to 2147483647, not ' 7'." },
         { ["--frames", "1", "--frames", "2"], "The option --frames is given more than once." },
+        { ["--until-travel"], "The option --until-travel needs a number of metres." },
+        { ["--until-travel", "far"], "The option --until-travel needs a whole number of metres from 0 to 2147483647, not 'far'." },
         { ["--headless", "--headless"], "The option --headless is given more than once." },
         { ["--scene", "Splash", "--scene=GamePlay"], "The option --scene is given more than once." },
         { ["--headless=yes"], "The option --headless takes no value." },
@@ -148,7 +151,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--scene", ""], "The option --scene needs a scene name, not an empty text." },
     };
 
-    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm";
+    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm, Back, Help";
 
     [Theory]
     [MemberData(nameof(BadLines))]

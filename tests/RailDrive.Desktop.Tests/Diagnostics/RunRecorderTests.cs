@@ -2,6 +2,7 @@ using System.Numerics;
 using RailDrive.Desktop.Diagnostics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
+using RailDrive.Engine.Scenes;
 
 namespace RailDrive.Desktop.Tests.Diagnostics;
 
@@ -43,6 +44,64 @@ public sealed class RunRecorderTests
         Assert.Equal(3, times.Counted);
         Assert.Equal(0.020f, times.Median, 6);
         Assert.Equal(0.030f, times.P99, 6);
+    }
+
+    [Fact]
+    public void Driving_frames_are_timed_apart_with_their_slowest_two_seconds_and_what_they_drew()
+    {
+        var recorder = new RunRecorder(host.Engine, 16);
+        for (var i = 0; i < RunRecorder.WarmUpFrames; i++)
+        {
+            recorder.AddFrameTime(1f, driving: true, new FrameCost(999, 999_999));
+        }
+
+        // Opening shots: fast and standing. Then 1 s of 5 ms frames, 2 s of 20 ms frames, 1 s of 5 ms.
+        Add(recorder, 100, 0.001f, driving: false, new FrameCost(5, 100));
+        Add(recorder, 200, 0.005f, driving: true, new FrameCost(20, 1000));
+        Add(recorder, 100, 0.020f, driving: true, new FrameCost(60, 9000));
+        Add(recorder, 200, 0.005f, driving: true, new FrameCost(20, 1000));
+
+        var driving = recorder.DrivingFrameTimes()!.Value;
+        Assert.Equal(500, driving.Counted);
+        Assert.Equal(0.005f, driving.Median, 6);
+        Assert.Equal(0.020f, driving.P99, 6);
+        // The slow frames and at most one fast one beside them.
+        Assert.InRange(recorder.WorstStretchFps()!.Value, 49.9f, 50.5f);
+        Assert.Equal((20, 60, 1000, 9000), recorder.Costs());
+        Assert.Contains("worst_2s_fps=50.", recorder.Report(), StringComparison.Ordinal);
+        Assert.Contains("triangles_max=9000\n", recorder.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Less_driving_than_a_stretch_names_no_worst_stretch()
+    {
+        var recorder = new RunRecorder(host.Engine, 16);
+        Add(recorder, 100, 0.010f, driving: true, default);
+
+        Assert.NotNull(recorder.DrivingFrameTimes());
+        Assert.Null(recorder.WorstStretchFps());
+        Assert.DoesNotContain("worst_2s_fps", recorder.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_scene_load_is_timed_once_whether_built_at_once_or_in_the_background()
+    {
+        host.Engine.Scenes.Register(new SceneFactory("Menu", _ => { }));
+        host.Engine.Scenes.Register(new SceneFactory("Track", scene => scene.Add("Rails")));
+        var recorder = new RunRecorder(host.Engine, 64);
+
+        host.Engine.Scenes.Load("Menu");
+        Frame(recorder);
+        Frame(recorder);
+        host.Engine.Scenes.LoadInBackground("Track");
+        for (var i = 0; i < 10; i++)
+        {
+            Frame(recorder);
+        }
+
+        Assert.Equal(["Menu", "Track"], recorder.SceneLoads.Select(l => l.Scene));
+        Assert.All(recorder.SceneLoads, l => Assert.True(l.Milliseconds >= 0f));
+        Assert.Contains("scene_load_ms=Track:", recorder.Report(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -89,6 +148,14 @@ public sealed class RunRecorderTests
         Assert.Equal(18.0, recorder.PlayerTravel, 4);
         Assert.Equal(0.75, recorder.FirstFrameSeconds);
         Assert.Equal(21, recorder.Frames);
+    }
+
+    private static void Add(RunRecorder recorder, int frames, float seconds, bool driving, FrameCost cost)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            recorder.AddFrameTime(seconds, driving, cost);
+        }
     }
 
     private void Frame(RunRecorder recorder)

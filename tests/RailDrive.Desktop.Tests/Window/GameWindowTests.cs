@@ -42,7 +42,7 @@ public sealed class GameWindowTests : IDisposable
 
         var shot = temp.File("driving.png");
         var report = temp.File("run.txt");
-        var (code, stdout, stderr) = RunGame("--scene", DrivingScene, "--hold", "ThrottleUp", "--frames", "900", "--screenshot", shot, "--report", report, "--data-dir", temp.Path);
+        var (code, stdout, stderr) = RunGame("--scene", DrivingScene, "--hold", "ThrottleUp", "--until-travel", "6", "--frames", "900", "--screenshot", shot, "--report", report, "--data-dir", temp.Path);
 
         var log = File.Exists(temp.File(LogFile.FileName)) ? File.ReadAllText(temp.File(LogFile.FileName)) : "(no log)";
         Assert.True(code == 0, "exit code " + code + "\nstdout: " + stdout + "\nstderr: " + stderr + "\nlog: " + log);

@@ -64,6 +64,20 @@ public class SliderInputTests
     }
 
     [Fact]
+    public void A_hidden_slider_shown_while_the_key_is_held_is_taken_over()
+    {
+        throttle.Object.SetActive(false);
+        fixture.Input.Press(InputAction.ThrottleUp);
+        fixture.Host.Step(30);
+        Assert.Equal(-1f, throttle.Value);
+
+        throttle.Object.SetActive(true);
+        fixture.Host.Step(30);
+
+        Assert.Equal(-0.5f, throttle.Value, 3);
+    }
+
+    [Fact]
     public void A_whole_number_slider_still_advances_under_small_steps()
     {
         throttle.MinValue = 0f;

@@ -105,6 +105,31 @@ internal sealed class LevelCheck
         return null;
     }
 
+    /// <summary>The object with this id, whatever its kind; reported when the level has none.</summary>
+    internal LevelObject? Named(LevelObject o, string field, string id, SourceSpot? spot = null)
+    {
+        var ids = new List<string>();
+        foreach (var other in objects)
+        {
+            if (other.Id == id)
+            {
+                return other;
+            }
+
+            if (other.Id is not null)
+            {
+                ids.Add(other.Id);
+            }
+        }
+
+        if (!unread.Contains(id))
+        {
+            errors.Add(spot ?? o.SpotOf(field), o.Subject, field, ids.Count == 0 ? $"there is no object with id '{id}'" : NameSuggester.Unknown("object id", id, ids));
+        }
+
+        return null;
+    }
+
     /// <summary>The first object of the level, in file order, that matches; null when none does.</summary>
     internal T? First<T>(Func<T, bool> match)
         where T : LevelObject

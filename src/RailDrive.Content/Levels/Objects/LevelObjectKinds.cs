@@ -29,12 +29,22 @@ public static class LevelObjectKinds
     public static readonly LevelObjectKind Buildings = LevelObjectKind.Create<BuildingsObject>("buildings", BuildingsObject.Keys, ["from", "to"], BuildingsObject.Parse, SceneryRow.CheckRow);
     public static readonly LevelObjectKind Bridge = LevelObjectKind.Create("bridge", BridgeObject.Keys, ["from", "to"], BridgeObject.Parse, BridgeObject.Check);
     public static readonly LevelObjectKind Lamps = LevelObjectKind.Create<LampsObject>("lamps", LampsObject.Keys, ["from", "to"], LampsObject.Parse, SceneryRow.CheckRow);
+    public static readonly LevelObjectKind Show = LevelObjectKind.Create("show", SwitchObject.Keys, ["at"], SwitchObject.ParseShow, SwitchObject.Check);
+    public static readonly LevelObjectKind Hide = LevelObjectKind.Create("hide", SwitchObject.Keys, ["at"], SwitchObject.ParseHide, SwitchObject.Check);
+    public static readonly LevelObjectKind FinishReveal = LevelObjectKind.Create("finish-reveal", FinishRevealObject.Keys, ["at"], FinishRevealObject.Parse, FinishRevealObject.Check);
+    public static readonly LevelObjectKind NoticeBoard = LevelObjectKind.Create("notice-board", NoticeBoardObject.Keys, ["at"], NoticeBoardObject.Parse, NoticeBoardObject.Check);
+    public static readonly LevelObjectKind Reveal = LevelObjectKind.Create("reveal", RevealObject.Keys, ["at"], RevealObject.Parse, RevealObject.Check);
+    public static readonly LevelObjectKind Icon = LevelObjectKind.Create("icon", IconObject.Keys, ["at"], IconObject.Parse, IconObject.Check);
+    public static readonly LevelObjectKind Beacon = LevelObjectKind.Create("beacon", BeaconObject.Keys, ["at"], BeaconObject.Parse, BeaconObject.Check);
+    public static readonly LevelObjectKind Spinner = LevelObjectKind.Create("spinner", SpinnerObject.Keys, ["at"], SpinnerObject.Parse, SpinnerObject.Check);
+    public static readonly LevelObjectKind Walker = LevelObjectKind.Create("walker", WalkerObject.Keys, ["at"], WalkerObject.Parse, WalkerObject.Check);
 
     public static IReadOnlyList<LevelObjectKind> All { get; } =
     [
         Signal, Crossing, SpeedZone, ReduceSpeed, StopNotice, AiTrain, Opponent, AiCrossing,
         JunctionIndicator, TurnTutorial, RouteLock, CameraAngle, CargoDelivery, TrainChange, Damage, Hurdle, Finish,
         Station, Platform, Trees, Buildings, Bridge, Lamps,
+        Show, Hide, FinishReveal, NoticeBoard, Reveal, Icon, Beacon, Spinner, Walker,
     ];
 
     public static IReadOnlyList<string> Names { get; } = NamesOf(All);

@@ -62,6 +62,12 @@ internal sealed class YamlTreeReader
             errors.Add(LineOf(bad.Start), Subject, "", "not valid YAML: " + Describe(bad));
             return null;
         }
+        catch (ArgumentException)
+        {
+            // The reader refuses some tags ("!!&b") with an argument fault rather than a YAML one.
+            errors.Add(lastLine, Subject, "", "not valid YAML: a tag ('!' followed by a name) that is not a valid name; level files use no tags");
+            return null;
+        }
         catch (InvalidOperationException)
         {
             // The scanner gives up this way when the file ends inside an open bracket or quote.

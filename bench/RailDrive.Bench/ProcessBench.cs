@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace RailDrive.Bench;
+
+/// <summary>
+/// Starts the desktop game headless as a player's launch would, in a fresh process each time, and
+/// reads its run report: the time to the first frame, and each scene's first load of a run.
+/// </summary>
+internal static class ProcessBench
+{
+    /// <summary>The Release build of the desktop game; null when it has not been built.</summary>
+    public static string? GamePath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "RailDrive.sln")))
+            {
+                var dll = Path.Combine(dir.FullName, "src", "RailDrive.Desktop", "bin", "Release", "net10.0", "RailDrive.dll");
+                return File.Exists(dll) ? dll : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs the game headless for a few frames (at <paramref name="scene"/>, or its first scene) and returns its report's lines.</summary>
+    public static Dictionary<string, List<string>> Run(string game, string? scene)
+    {
+        var work = Directory.CreateTempSubdirectory("raildrive-bench-");
+        try
+        {
+            var report = Path.Combine(work.FullName, "report.txt");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { game, "--headless", "--frames", "3", "--report", report, "--data-dir", Path.Combine(work.FullName, "data") })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            if (scene is not null)
+            {
+                start.ArgumentList.Add("--scene");
+                start.ArgumentList.Add(scene);
+            }
+
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+            process.StandardOutput.ReadToEnd();
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            if (process.ExitCode != 0 || !File.Exists(report))
+            {
+                throw new InvalidOperationException("the game ended with code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + " and no report");
+            }
+
+            var lines = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            foreach (var line in File.ReadAllLines(report))
+            {
+                var eq = line.IndexOf('=', StringComparison.Ordinal);
+                if (eq > 0)
+                {
+                    var key = line[..eq];
+                    if (!lines.TryGetValue(key, out var values))
+                    {
+                        lines[key] = values = [];
+                    }
+
+                    values.Add(line[(eq + 1)..]);
+                }
+            }
+
+            return lines;
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The milliseconds the report gives for loading <paramref name="scene"/>; NaN when it gives none.</summary>
+    public static double LoadMs(Dictionary<string, List<string>> report, string scene)
+    {
+        if (report.TryGetValue("scene_load_ms", out var loads))
+        {
+            foreach (var l in loads)
+            {
+                if (l.StartsWith(scene + ":", StringComparison.Ordinal))
+                {
+                    return double.Parse(l[(scene.Length + 1)..], CultureInfo.InvariantCulture);
+                }
+            }
+        }
+
+        return double.NaN;
+    }
+}

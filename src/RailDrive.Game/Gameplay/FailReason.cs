@@ -1,0 +1,20 @@
+namespace RailDrive.Game.Gameplay;
+
+/// <summary>What ended a failed level, as the rule that failed it knows it; the lose dialog names it.</summary>
+public enum FailReason
+{
+    /// <summary>A result started without saying why.</summary>
+    Unknown,
+
+    /// <summary>The player's train hit an AI train.</summary>
+    HitAiTrain,
+
+    /// <summary>The player's train ran into an obstacle on the line.</summary>
+    HitObstacle,
+
+    /// <summary>The player's health ran out.</summary>
+    OutOfHealth,
+
+    /// <summary>The player's train crashed into a road car.</summary>
+    HitRoadCar,
+}
