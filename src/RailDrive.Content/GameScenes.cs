@@ -16,20 +16,18 @@ public static class GameScenes
     /// </summary>
     public static void PrepareInBackground() => _ = Task.Run(() => LevelsPart.Catalog);
 
-    /// <param name="autoplay">True when a bot is to drive the levels (reserved; no scene uses it yet).</param>
-    public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false)
-    {
-        _ = autoplay;
-        return
-        [
-            SplashScene.Create(),
-            ConsentScene.Create(),
-            MainMenuScene.Create(),
-            TrainSelectionScene.Create(),
-            LevelSelectionScene.Create(),
-            GamePlayScene.Create(),
-            CityScene.Create(),
-            DrivingTestScene.Create(),
-        ];
-    }
+    /// <param name="autoplay">True when the autopilot drives the levels of the gameplay scenes.</param>
+    public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false) =>
+    [
+        SplashScene.Create(),
+        ConsentScene.Create(),
+        MainMenuScene.Create(),
+        TrainSelectionScene.Create(),
+        LevelSelectionScene.Create(),
+        Driven(GamePlayScene.Create(), autoplay),
+        Driven(CityScene.Create(), autoplay),
+        DrivingTestScene.Create(),
+    ];
+
+    private static PartsScene Driven(PartsScene scene, bool autoplay) => autoplay ? scene.Plus(new AutoplayPart()) : scene;
 }

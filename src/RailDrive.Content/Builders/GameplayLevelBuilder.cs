@@ -39,6 +39,7 @@ public static class GameplayLevelBuilder
         world.build = into =>
         {
             var context = Build(into, level, hooks, stats);
+            root.Add(new BuiltLevel { Context = context });
             built?.Invoke(context);
         };
         return stats;

@@ -10,7 +10,8 @@ namespace RailDrive.Content.Builders;
 /// The indicator board before a junction, on the side of its branch, and what makes the junction
 /// one the player chooses at: its switch registers on the HUD's direction buttons, an
 /// <see cref="Indicator"/> volume here flashes the button of the branch's side, a route lamp beside
-/// the points shows which way they are set, and on each way out a route lock swaps the buttons for
+/// the points shows which way they are set, the HUD's label names the branch's side whichever button
+/// throws the points, and on each way out a route lock swaps the buttons for
 /// their inert copies just past the points and brings them back further on.
 /// </summary>
 public sealed class JunctionIndicatorBuilder : LevelObjectBuilder<JunctionIndicatorObject>
@@ -40,12 +41,19 @@ public sealed class JunctionIndicatorBuilder : LevelObjectBuilder<JunctionIndica
         {
             points.Left = left;
             points.Right = right;
-            Volumes.At(holder, "Flash", line, item.At, 4f).Add(new Indicator
+            var flash = Volumes.At(holder, "Flash", line, item.At, 4f);
+            flash.Add(new Indicator
             {
                 isLeft = item.Side == TrackSide.Left,
                 isRight = item.Side == TrackSide.Right,
                 LeftBtn = left.Object,
                 RightBtn = right.Object,
+            });
+            flash.Add(new JunctionApproach
+            {
+                label = hooks.JunctionLabel,
+                points = points,
+                branchSide = (junction.Side ?? item.Side) == TrackSide.Left ? JunctionSide.Left : JunctionSide.Right,
             });
             var onLine = junction.Distance;
             var branch = context.Layout.Line(junction.Branch);

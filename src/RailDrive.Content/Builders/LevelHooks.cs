@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Track;
 
 namespace RailDrive.Content.Builders;
 
@@ -35,6 +36,9 @@ public sealed class LevelHooks
     public SceneObject? LeftCopy { get; init; }
 
     public SceneObject? RightCopy { get; init; }
+
+    /// <summary>Names the side the route takes; a junction's indicator tells it which junction the train comes to.</summary>
+    public ChosenRouteLabel? JunctionLabel { get; init; }
 
     /// <summary>The driving controls a cutscene hides while it plays.</summary>
     public IReadOnlyList<SceneObject> CutsceneControls { get; init; } = [];

@@ -94,6 +94,7 @@ public sealed class LevelsPart : IScenePart
                 Right = hud.Driving.Junctions?.Right,
                 LeftCopy = hud.Driving.Junctions?.LeftCopy,
                 RightCopy = hud.Driving.Junctions?.RightCopy,
+                JunctionLabel = hud.Driving.Junctions?.Label,
                 CutsceneControls = hud.Driving.Cutscene,
             };
             GameplayLevelBuilder.Slot(root, level, hooks);

@@ -12,7 +12,7 @@ namespace RailDrive.Content.Screens;
 /// animation (disabled until an indicator starts it), child 0 the flashing highlight, child 1 the
 /// resting face and child 2 the mark that <see cref="ButtonHandling"/> tints aqua on the chosen
 /// side; two inert copies at the same places for while the train runs over the points, which take
-/// the buttons' chosen look as they come on; and the labels that tell which side was chosen.
+/// the buttons' chosen look as they come on; and the labels that tell which side the route takes.
 /// </summary>
 public sealed class JunctionButtons
 {
@@ -37,6 +37,9 @@ public sealed class JunctionButtons
 
     public required ButtonHandling Handling { get; init; }
 
+    /// <summary>Names the side the route takes after a press; the junctions tell it which one the train comes to.</summary>
+    public required ChosenRouteLabel Label { get; init; }
+
     public static JunctionButtons Build(SceneObject hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
@@ -60,9 +63,10 @@ public sealed class JunctionButtons
             LeftBtnimg = left.Object.GetChild(Mark).GetComponent<Image>(),
             rightBtnimg = right.Object.GetChild(Mark).GetComponent<Image>(),
         });
-        left.OnClick.Add(handling.LefttText);
-        right.OnClick.Add(handling.RighttText);
-        return new JunctionButtons { Left = left, Right = right, LeftCopy = leftCopy, RightCopy = rightCopy, Handling = handling };
+        var label = hud.Add(new ChosenRouteLabel { handling = handling });
+        left.OnClick.Add(label.LeftPressed);
+        right.OnClick.Add(label.RightPressed);
+        return new JunctionButtons { Left = left, Right = right, LeftCopy = leftCopy, RightCopy = rightCopy, Handling = handling, Label = label };
     }
 
     // The flashing swaps the highlight on and off four times a second; the face hides it while it runs.

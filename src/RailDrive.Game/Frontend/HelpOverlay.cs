@@ -41,6 +41,21 @@ public sealed class HelpOverlay : Component
         Clock.TimeScale = 0f;
     }
 
+    /// <summary>
+    /// For what sets time running again after a freeze of its own (a tutorial): while the sheet is up
+    /// it keeps the game still and runs it at <paramref name="scale"/> once it closes; true then.
+    /// </summary>
+    public bool HoldsTime(float scale)
+    {
+        if (!IsOpen)
+        {
+            return false;
+        }
+
+        timeScaleBefore = scale;
+        return true;
+    }
+
     public void Close()
     {
         if (!IsOpen)

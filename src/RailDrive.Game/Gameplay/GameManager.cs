@@ -4,6 +4,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
 using RailDrive.Game.Train;
 using Vantor_Plugin.GameManager;
 
@@ -576,10 +577,16 @@ public sealed class GameManager : Component
         }
     }
 
-    // A tutorial must not set a paused or finished game running again.
+    // A tutorial must not set a paused or finished game running again, nor run it under the help
+    // sheet: the sheet lets time run when it closes.
     private void ReleaseTime()
     {
         if (UIManager.instance is { } hud && (!hud.gameOverOnce || hud.PauseDialouge is { ActiveSelf: true }))
+        {
+            return;
+        }
+
+        if (HelpOverlay.instance?.HoldsTime(1f) == true)
         {
             return;
         }

@@ -12,7 +12,8 @@ public sealed partial class FolderLayeringTests
         { "Levels", [] },
         { "Builders", ["Art", "Levels"] },
         { "Screens", ["Art"] },
-        { "Parts", ["Art", "Levels", "Builders", "Screens"] },
+        { "AutoDrive", ["Levels", "Builders"] },
+        { "Parts", ["Art", "Levels", "Builders", "Screens", "AutoDrive"] },
         { "Scenes", ["Levels", "Parts"] },
     };
 

@@ -14,12 +14,14 @@ public sealed class JunctionSceneTests
     private const string Indicated = "  - junction-indicator: { at: 380, junction: J1, side: left }\n";
     private const string OnTheSiding = "  - finish: { line: siding, at: 300 }\n";
 
-    // Either button throws the points; the side only picks the button that flashes.
+    // Either button throws the points; the side only picks the button that flashes, and the label
+    // names the side the branch leaves to whichever button was pressed.
     [Theory]
-    [InlineData(InputAction.Left, "Left chosen")]
-    [InlineData(InputAction.Right, "Right chosen")]
-    public void A_press_after_the_flashing_takes_the_branch_and_the_buttons_lock_over_the_points(InputAction press, string label)
+    [InlineData(InputAction.Left)]
+    [InlineData(InputAction.Right)]
+    public void A_press_after_the_flashing_takes_the_branch_and_the_buttons_lock_over_the_points(InputAction press)
     {
+        const string label = "Left chosen";
         var level = TrafficLevel.Play(Indicated, TrafficLevel.Branching, OnTheSiding);
         level.Pilot.Turns.Add(press);
         var points = level.World.GetComponentsInChildren<MDJunctionControl>(includeInactive: true).Single(j => j.Object.Name == "Junction J1");
@@ -35,7 +37,7 @@ public sealed class JunctionSceneTests
         Assert.False(right.Object.GetComponent<Animation>()!.Enabled);
 
         level.Pilot.Drive(() => points.UseJunction);
-        Assert.Equal(ButtonHandling.Chosen, (press == InputAction.Left ? left : right).Object.GetChild(2).GetComponent<Image>()!.Color);
+        Assert.Equal(ButtonHandling.Chosen, left.Object.GetChild(2).GetComponent<Image>()!.Color);
         Assert.True(level.Pilot.Shown(label));
         level.Game.Host.Step();
         Assert.True(lamp.branch!.ActiveSelf);
@@ -47,19 +49,76 @@ public sealed class JunctionSceneTests
         Assert.True(level.Pilot.Shown("Right copy"));
         Assert.True(level.Game.Host.Log.Contains("Track Turned"));
 
-        // The copies show the side chosen: its mark aqua, its face on, no flashing highlight.
-        var chosen = level.Game.Find(press == InputAction.Left ? "Left copy" : "Right copy");
-        var other = level.Game.Find(press == InputAction.Left ? "Right copy" : "Left copy");
+        // The copies show the side taken: its mark aqua; the pressed one's face on, no flashing highlight.
+        var chosen = level.Game.Find("Left copy");
+        var other = level.Game.Find("Right copy");
+        var pressed = level.Game.Find(press == InputAction.Left ? "Left copy" : "Right copy");
         Assert.Equal(ButtonHandling.Chosen, chosen.GetChild(2).GetComponent<Image>()!.Color);
         Assert.Equal(Engine.Rendering.Color.White, other.GetChild(2).GetComponent<Image>()!.Color);
-        Assert.True(chosen.GetChild(1).ActiveSelf);
-        Assert.False(chosen.GetChild(0).ActiveSelf);
+        Assert.True(pressed.GetChild(1).ActiveSelf);
+        Assert.False(pressed.GetChild(0).ActiveSelf);
 
         Assert.True(level.Pilot.Drive(() => level.Won || level.Lost) > 0);
         Assert.True(level.Won, "the train did not reach the finish on the siding");
         var siding = Line(level, "siding");
         Assert.All(level.Pilot.Manager.activePlayer!.GetComponentsInChildren<SplineFollower>(), f => Assert.Same(siding, f.Spline));
         Assert.Empty(level.Game.Errors());
+    }
+
+    /// <summary>A junction at 500 m whose branch leaves to the right, its indicator flashing the right button.</summary>
+    private const string BranchingRight = """
+        track:
+          segments:
+            - straight: 500
+            - junction: { id: J1, branch: siding, side: right }
+            - straight: 600
+          branches:
+            siding:
+              segments:
+                - curve: { radius: 300, angle: 10, side: right }
+                - straight: 350
+              end: buffer
+        """;
+
+    [Theory]
+    [InlineData(InputAction.Left)]
+    [InlineData(InputAction.Right)]
+    public void On_a_branch_to_the_right_either_press_names_right_and_the_train_takes_it(InputAction press)
+    {
+        var level = TrafficLevel.Play("  - junction-indicator: { at: 380, junction: J1, side: right }\n", BranchingRight, OnTheSiding);
+        level.Pilot.Turns.Add(press);
+        var points = level.World.GetComponentsInChildren<MDJunctionControl>(includeInactive: true).Single(j => j.Object.Name == "Junction J1");
+
+        level.Pilot.Drive(() => points.UseJunction);
+        level.Game.Host.Step();
+
+        Assert.True(level.Pilot.Shown("Right chosen"));
+        Assert.False(level.Pilot.Shown("Left chosen"));
+        Assert.Equal(ButtonHandling.Chosen, Mark(level, "Right"));
+        Assert.Equal(Engine.Rendering.Color.White, Mark(level, "Left"));
+
+        Assert.True(level.Pilot.Drive(() => level.Won || level.Lost) > 0);
+        Assert.True(level.Won, "the train did not reach the finish on the siding");
+    }
+
+    [Fact]
+    public void A_second_press_that_throws_the_points_back_leaves_no_side_chosen()
+    {
+        var level = TrafficLevel.Play("  - junction-indicator: { at: 380, junction: J1, side: right }\n", BranchingRight, "  - finish: { at: 1000 }\n");
+        var right = level.Game.Find("Right");
+        level.Pilot.Drive(() => right.GetComponent<Animation>()!.Enabled);
+        var points = level.World.GetComponentsInChildren<MDJunctionControl>(includeInactive: true).Single(j => j.Object.Name == "Junction J1");
+
+        level.Game.Tap(InputAction.Left);
+        Assert.True(points.UseJunction);
+        Assert.True(level.Pilot.Shown("Right chosen"));
+
+        level.Game.Tap(InputAction.Right);
+        Assert.False(points.UseJunction);
+        Assert.False(level.Pilot.Shown("Right chosen"));
+        Assert.False(level.Pilot.Shown("Left chosen"));
+        Assert.Equal(Engine.Rendering.Color.White, Mark(level, "Right"));
+        Assert.Equal(Engine.Rendering.Color.White, Mark(level, "Left"));
     }
 
     [Fact]
@@ -154,6 +213,8 @@ public sealed class JunctionSceneTests
         Assert.True(level.Won);
         Assert.Empty(level.Game.Errors());
     }
+
+    private static Engine.Rendering.Color Mark(TrafficLevel level, string button) => level.Game.Find(button).GetChild(2).GetComponent<Image>()!.Color;
 
     private static Spline Line(TrafficLevel level, string name) =>
         level.World.GetComponentsInChildren<Spline>(includeInactive: true).Single(s => s.Object.Name == "Spline " + name);

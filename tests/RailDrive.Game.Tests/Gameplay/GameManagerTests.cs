@@ -2,6 +2,7 @@ using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Gameplay;
@@ -362,6 +363,53 @@ public sealed class GameManagerTests
         f.Host.RunFor(1f);
         f.Hud.Pause();
         f.Host.RunFor(4f);
+
+        Assert.Equal(0f, f.Clock.TimeScale);
+        Assert.True(f.Hud.PauseDialouge!.ActiveSelf);
+        f.Hud.Resume();
+        Assert.Equal(1f, f.Clock.TimeScale);
+    }
+
+    // Opened while the tutorial shows (the game running) or in its frozen second: the tutorial's
+    // end leaves the game still under the sheet, and closing the sheet sets it running.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void The_throttle_tutorial_does_not_set_time_running_under_the_help_sheet(float openAfter)
+    {
+        var f = new GameplayFixture();
+        f.Keys.SetInt(SavedKeyNames.PlayedFirstTime, 0);
+        f.Load();
+        f.Host.Step();
+        f.Confirm();
+
+        f.Host.RunFor(openAfter);
+        var help = HelpOverlay.instance!;
+        help.Open();
+        Assert.True(help.IsOpen);
+        f.Host.RunFor(4f);
+
+        Assert.False(f.ThrottleTut.ActiveSelf);
+        Assert.Equal(0f, f.Clock.TimeScale);
+        help.Close();
+        Assert.Equal(1f, f.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_help_sheet_opened_from_the_pause_dialog_keeps_the_game_paused_after_a_tutorial()
+    {
+        var f = new GameplayFixture();
+        f.Keys.SetInt(SavedKeyNames.PlayedFirstTime, 0);
+        f.Load();
+        f.Host.Step();
+        f.Confirm();
+
+        f.Host.RunFor(3f);
+        f.Hud.Pause();
+        var help = HelpOverlay.instance!;
+        help.Open();
+        f.Host.RunFor(4f);
+        help.Close();
 
         Assert.Equal(0f, f.Clock.TimeScale);
         Assert.True(f.Hud.PauseDialouge!.ActiveSelf);
