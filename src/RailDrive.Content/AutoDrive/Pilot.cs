@@ -100,6 +100,9 @@ public sealed class Pilot
     /// <summary>False runs on into AI trains instead of keeping clear of them.</summary>
     public bool KeepClearOfTrains { get; set; } = true;
 
+    /// <summary>False drives on past signals showing stop.</summary>
+    public bool StopAtSignals { get; set; } = true;
+
     /// <summary>A crossing to drive onto just as its first road car crosses, at <see cref="MeetingSpeed"/>.</summary>
     public PlanMark? MeetCrossing { get; set; }
 
@@ -411,7 +414,7 @@ public sealed class Pilot
             case MarkKind.Signal:
                 {
                     var ahead = Ahead(mark, line, d);
-                    return signals.TryGetValue(mark, out var signal) && ahead > -1f && TwoAspectSignal.IsStop(signal)
+                    return StopAtSignals && signals.TryGetValue(mark, out var signal) && ahead > -1f && TwoAspectSignal.IsStop(signal)
                         ? Braking(0f, ahead - SignalGap) : Cruise;
                 }
 

@@ -6,8 +6,9 @@ namespace RailDrive.Content.Tests.Scenes;
 /// <summary>
 /// One way a level can be lost as a player would lose it, read from the level's file: in a race,
 /// waiting at the start while the rival runs; the wrong way at a junction whose other side leads
-/// into an obstacle or an AI train; keeping on into an AI train on the way; standing where an AI
-/// train's line crosses the way; not waiting at a crossing, driving onto it as its first car comes.
+/// into an obstacle or an AI train; keeping on into an AI train on the way; standing, past any red
+/// signal, where an AI train's line crosses or joins the way; not waiting at a crossing, driving
+/// onto it as its first car comes.
 /// </summary>
 public sealed class WayToLose
 {
@@ -38,7 +39,7 @@ public sealed class WayToLose
             return null;
         }
 
-        return WrongBranch(level, plan) ?? IntoTheAiTrain(plan) ?? OnTheAiLine(plan) ?? ThroughTheCrossing(plan);
+        return WrongBranch(level, plan) ?? IntoTheAiTrain(plan) ?? OnTheAiLine(level, plan) ?? ThroughTheCrossing(plan);
     }
 
     // A settable junction on the way, thrown the other way, where that way runs into something.
@@ -103,13 +104,28 @@ public sealed class WayToLose
             ? new WayToLose("keeping on into " + train.Source!.Subject, p => p.KeepClearOfTrains = false)
             : null;
 
-    private static WayToLose? OnTheAiLine(DrivePlan plan)
+    // Where the AI line comes nearest the way: where it merges onto the way rather than where it
+    // first draws near, as a train passing a few metres off misses one standing there.
+    private static WayToLose? OnTheAiLine(LevelFile level, DrivePlan plan)
     {
-        return plan.MarksOf(MarkKind.AiPath) is [var path, ..]
+        PlanMark? path = null;
+        var nearest = float.MaxValue;
+        foreach (var mark in plan.MarksOf(MarkKind.AiPath))
+        {
+            var gap = DrivePlan.Flat(level.Layout.PoseAt(mark.Line, mark.At).Position, level.Layout.PoseAt(mark.AiLine, mark.AiAt).Position);
+            if (gap < nearest - 0.5f)
+            {
+                nearest = gap;
+                path = mark;
+            }
+        }
+
+        return path is not null
             ? new WayToLose("standing on the line of " + path.Source!.Subject, p =>
             {
                 p.Planner = _ => plan;
                 p.KeepClearOfTrains = false;
+                p.StopAtSignals = false;
                 p.StandOn = path;
             })
             : null;
