@@ -158,7 +158,8 @@ public sealed class DrivePlan
 
         for (var i = 0; i < level.Objectives.Count; i++)
         {
-            if (level.Objectives[i].Place is { } place && AtStation(place))
+            // A stop objective must be stood at wherever it is; another placed one where a platform is.
+            if (level.Objectives[i].Place is { } place && (level.Objectives[i].Stop || AtStation(place)))
             {
                 Marks.Add(new PlanMark { Kind = MarkKind.StationStop, Source = null, Line = place.LineName, At = place.At, Route = RoutePosition(place.LineName, place.At), Objective = i });
             }

@@ -3,7 +3,7 @@ using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>Debris on the track that takes its amount of the player's health when the train runs over it.</summary>
+/// <summary>Debris on the track that takes its amount of the player's health when the train runs over it; the HUD says why.</summary>
 public sealed class DamageBuilder : LevelObjectBuilder<DamageObject>
 {
     public override LevelObjectKind Kind => LevelObjectKinds.Damage;
@@ -11,7 +11,7 @@ public sealed class DamageBuilder : LevelObjectBuilder<DamageObject>
     protected override void Build(DamageObject item, LevelContext context, TrackLine line)
     {
         var holder = context.Holder(item);
-        Volumes.At(holder, "Trigger", line, item.At, 4f).Add(new DamageTrigger { amount = item.Amount });
+        Volumes.At(holder, "Trigger", line, item.At, 4f).Add(new DamageTrigger { amount = item.Amount, reason = item.Reason });
         Placement.Beside(holder, "Debris", line, item.At, TrackSide.Right, 0f, Looks.Debris);
     }
 }

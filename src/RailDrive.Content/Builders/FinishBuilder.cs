@@ -5,7 +5,8 @@ namespace RailDrive.Content.Builders;
 
 /// <summary>
 /// The finish area with its gantry. In an ordinary level the volume is tagged "Finish" and the
-/// player's trigger rules win the level there. In a race it is untagged and decides the race
+/// player's trigger rules win the level there; a stop finish is a <see cref="StationStop"/> that
+/// takes the tag once the train stands in it. In a race it is untagged and decides the race
 /// itself; it comes on when the level starts, and the opponent sets off 5 s later.
 /// </summary>
 public sealed class FinishBuilder : LevelObjectBuilder<FinishObject>
@@ -21,6 +22,13 @@ public sealed class FinishBuilder : LevelObjectBuilder<FinishObject>
         var area = Volumes.At(holder, "Area", line, item.At, item.Length, item.Width);
         if (!context.Level.IsRace)
         {
+            // A stop finish takes the tag itself once the train stands in it.
+            if (item.Stop)
+            {
+                area.Add(new StationStop { locomotive = context.Hooks.Locomotive, finish = true });
+                return;
+            }
+
             area.Tag = FinishTag;
             return;
         }

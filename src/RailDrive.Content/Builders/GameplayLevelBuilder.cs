@@ -93,7 +93,8 @@ public static class GameplayLevelBuilder
 
     /// <summary>
     /// An objective's object, switched on while it is the current one. With a place it is a volume
-    /// that completes it, with a marker board; without one the level's finish ends it.
+    /// that completes it (a stop: once the train stands in it), with a marker board; without one the
+    /// level's finish ends it.
     /// </summary>
     private static SceneObject Objective(LevelContext context, Objective objective, int index, LevelHooks hooks)
     {
@@ -102,8 +103,17 @@ public static class GameplayLevelBuilder
         if (objective.Place is { } place)
         {
             var line = context.Layout.Line(place.LineName);
-            o = Volumes.At(context.Root, name, line, place.At, ObjectiveLength);
-            o.Add(new ObjectiveTrigger());
+            if (objective.Stop)
+            {
+                o = Volumes.At(context.Root, name, line, place.At, Levels.Objective.StopLength);
+                o.Add(new StationStop { locomotive = hooks.Locomotive });
+            }
+            else
+            {
+                o = Volumes.At(context.Root, name, line, place.At, ObjectiveLength);
+                o.Add(new ObjectiveTrigger());
+            }
+
             var marker = o.AddChild("Marker");
             marker.Transform.LocalPosition = new Vector3(3.4f, 0f, 0f);
             marker.Add(new MeshRenderer { Mesh = Looks.Marker });

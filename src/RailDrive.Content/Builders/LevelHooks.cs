@@ -27,6 +27,9 @@ public sealed class LevelHooks
 
     public IReadOnlyList<SceneObject> PlayerCars { get; init; } = [];
 
+    /// <summary>The player's locomotive body, which a platform stop waits to see standing inside it.</summary>
+    public SceneObject? Locomotive { get; init; }
+
     /// <summary>The direction buttons the junctions a player chooses at register on; none on a HUD without them.</summary>
     public Button? Left { get; init; }
 

@@ -7,6 +7,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Cameras;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
@@ -110,6 +111,8 @@ public static class TrainBuilder
 
         if (withTriggerRules)
         {
+            root.Add(new TrainCrash());
+            root.Add(new CameraShake());
             root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = views.DeliveryHeading });
 
             // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.

@@ -9,7 +9,7 @@ public static class LevelParser
     private static readonly string[] TopKeys =
         ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "route", "track", "objects", "objectives", "shots"];
 
-    private static readonly string[] ObjectiveKeys = ["text", "line", "at"];
+    private static readonly string[] ObjectiveKeys = ["text", "line", "at", "stop"];
     private static readonly string[] ShotKeys = ["camera", "look", "duration"];
     private static readonly string[] ShotPointKeys = ["line", "at", "side", "offset", "height"];
     private static readonly (string, LevelScene)[] Scenes = [("GamePlay", LevelScene.GamePlay), ("City", LevelScene.City)];
@@ -295,7 +295,13 @@ public static class LevelParser
                 o.Error("line", "a line without at places nothing; add at or remove line");
             }
 
-            objectives.Add(new Objective(text, place, o.Spot));
+            var stop = o.Flag("stop", false);
+            if (stop && place is null)
+            {
+                o.Error("stop", "a stop needs a place: add at where the train is to stand");
+            }
+
+            objectives.Add(new Objective(text, place, o.Spot, stop));
         }
 
         return objectives;

@@ -20,6 +20,10 @@ internal static class LevelRules
             if (objectives[i].Place is { } place)
             {
                 CheckPlace(c, place.Spot, $"objective {i + 1}", place.LineName, place.At);
+                if (objectives[i].Stop)
+                {
+                    CheckStopArea(c, place, $"objective {i + 1}");
+                }
             }
         }
 
@@ -56,6 +60,17 @@ internal static class LevelRules
             {
                 c.Error(o, "id", $"'{o.Id}' is already the id of {seen[o.Id].Kind.Name} (line {seen[o.Id].Spot.Line})");
             }
+        }
+    }
+
+    // The train must be able to stand anywhere in the area, so all of it lies on the line.
+    private static void CheckStopArea(LevelCheck c, TrackPlace place, string subject)
+    {
+        const float half = Objective.StopLength / 2;
+        if (c.Layout?.Find(place.LineName) is { Closed: false } line && place.At >= 0f && place.At <= line.Length + 0.001f
+            && (place.At - half < 0 || place.At + half > line.Length + 0.001f))
+        {
+            c.Error(place.Spot, subject, "at", $"the stop area ({ValueRange.Format(place.At - half)} to {ValueRange.Format(place.At + half)}) runs off line '{place.LineName}' (0 to {ValueRange.Format(Math.Round(line.Length, 2))})");
         }
     }
 

@@ -90,6 +90,7 @@ public sealed class LevelsPart : IScenePart
                 RaceWon = won,
                 PlayerTrain = player?.Root,
                 PlayerCars = player?.Cars ?? [],
+                Locomotive = player?.Locomotive,
                 Left = hud.Driving.Junctions?.Left,
                 Right = hud.Driving.Junctions?.Right,
                 LeftCopy = hud.Driving.Junctions?.LeftCopy,

@@ -76,6 +76,7 @@ public sealed class GameplayHud
         root.Add(new DistanceTravelled { DistanceText = distanceNumber });
 
         Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 135f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
+        var healthFlash = Hud.Hidden(Hud.Panel(root, "Health flash", Hud.At(0f, 0f, 140f, 127f, 320f, 52f), Hud.Stop, blocks: false).Object);
         var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 135f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
 
         AheadStripHud.Build(root);
@@ -98,6 +99,8 @@ public sealed class GameplayHud
         var warning = Notice(root, "Warning", 230f, "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
         var nextText = Notice(root, "Next text", 230f, "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
         var deliverText = Notice(root, "Deliver text", 230f, "DELIVER THE CARGO", Hud.Warn);
+        var notice = Notice(root, "Notice", 320f, string.Empty, Hud.Stop, width: 800f);
+        root.Add(new HudNotice { panel = notice, message = notice.FindChild("Text")!.GetComponent<Text>(), healthBar = health, healthGlow = healthFlash, flashColor = Hud.Stop });
         var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 185f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
         var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 0.5f, -230f, 40f, 520f, 160f), "PUSH THE LEVER UP TO DRIVE");
         var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0.5f, 1f, 0f, -210f, 760f, 150f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
@@ -295,9 +298,9 @@ public sealed class GameplayHud
         return Hud.Button(Card(dialog), name, Hud.At(0f, 1f, ((CardWidth - row) * 0.5f) + (slot * (width + gap)), -40f, width, 140f), label, color, binding, onClick);
     }
 
-    private static SceneObject Notice(SceneObject root, string name, float y, string text, Engine.Rendering.Color color)
+    private static SceneObject Notice(SceneObject root, string name, float y, string text, Engine.Rendering.Color color, float width = 900f)
     {
-        var notice = Hud.Hidden(Hud.Panel(root, name, Hud.At(0.5f, 0f, 0f, y, 900f, 90f), color, blocks: false).Object);
+        var notice = Hud.Hidden(Hud.Panel(root, name, Hud.At(0.5f, 0f, 0f, y, width, 90f), color, blocks: false).Object);
         Hud.Label(notice, "Text", UIRect.Fill(), text, 50f);
         return notice;
     }

@@ -88,7 +88,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         var t = camera.Transform;
-        var eye = t.Position;
+        var eye = camera.Eye;
         var up = t.Up;
         if (shake is not null)
         {

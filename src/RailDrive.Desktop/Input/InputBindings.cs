@@ -37,7 +37,7 @@ public static class InputBindings
         InputAction.Pause => [GamepadButton.MiddleRight],
         InputAction.Confirm => [GamepadButton.RightFaceDown],
 
-        // B is the camera in play and Back in a dialog or an ad: only a panel that is up takes Back.
+        // B is the camera in play, and Back in a dialog, an ad or a menu (where no camera button is in reach).
         InputAction.Back => [GamepadButton.RightFaceRight],
         InputAction.Help => [GamepadButton.MiddleLeft],
         _ => [],

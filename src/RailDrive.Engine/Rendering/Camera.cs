@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace RailDrive.Engine.Rendering;
 
 /// <summary>
@@ -35,6 +37,24 @@ public sealed class Camera : Component
     {
         get => Math.Max(far, near + 0.01f);
         set => far = float.IsFinite(value) ? value : far;
+    }
+
+    /// <summary>
+    /// Moves the eye by this much in the camera's own axes (x right, y up, z forward) when the view
+    /// is drawn, a camera shake: the transform never sees it, so whatever places the camera goes on
+    /// from where it put it.
+    /// </summary>
+    public Vector3 ShakeOffset { get; set; }
+
+    /// <summary>Where the view is drawn from: the object's place moved by <see cref="ShakeOffset"/>.</summary>
+    public Vector3 Eye
+    {
+        get
+        {
+            var t = Transform;
+            var o = ShakeOffset;
+            return o == Vector3.Zero ? t.Position : t.Position + (t.Right * o.X) + (t.Up * o.Y) + (t.Forward * o.Z);
+        }
     }
 
     /// <summary>Background where nothing is drawn.</summary>

@@ -534,9 +534,10 @@ public sealed class UIEvents
             return;
         }
 
-        if (action == InputAction.Back && FindBoundTarget(action, slidersOnly: false) is null && TopModal is not null)
+        if (action == InputAction.Back && FindBoundTarget(action, slidersOnly: false) is null &&
+            (TopModal is not null || FindBoundTarget(InputAction.Camera, slidersOnly: false) is null))
         {
-            // The pad's B closes a panel as Esc does.
+            // The pad's B closes a panel as Esc does, and is a menu's Back where it is no camera button.
             action = InputAction.Pause;
         }
         else if (action == InputAction.Confirm && TopModal is not null && FindBoundTarget(action, slidersOnly: false) is null)

@@ -179,6 +179,7 @@ public sealed class CollisionDetection : Component
             Engine!.Device.Vibrate();
             Log.Info("Is Level Fail");
             ExplosionEffect?.SetActive(true);
+            Crash();
             StartResult(false, FailReason.HitAiTrain);
             StartRoutine(LevelFailFunction());
         }
@@ -196,6 +197,7 @@ public sealed class CollisionDetection : Component
         if (hit.CompareTag(HurdleTag))
         {
             SwitchOffTagged(SplinesTag);
+            Crash();
 
             // Road cars at crossings carry the hurdle tag too; their crash component tells them apart.
             StartResult(false, hit.GetComponent<CarCrash>() is not null ? FailReason.HitRoadCar : FailReason.HitObstacle);
@@ -292,6 +294,9 @@ public sealed class CollisionDetection : Component
             StartRoutine(hud.GameOverUI(won, 2f, reason));
         }
     }
+
+    // The speed falls to a stand and the view shakes, where the train has the crash behaviour.
+    private void Crash() => myTrain?.GetComponent<TrainCrash>()?.Crash();
 
     private Spline? TrainSpline() => myTrain?.GetComponent<TrainManager>()?.Spline;
 

@@ -17,4 +17,7 @@ public enum FailReason
 
     /// <summary>The player's train crashed into a road car.</summary>
     HitRoadCar,
+
+    /// <summary>The player's train ran past the platform it was to stop at, and the level ended there.</summary>
+    MissedStop,
 }

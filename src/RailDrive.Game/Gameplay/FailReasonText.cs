@@ -11,6 +11,7 @@ public static class FailReasonText
         FailReason.HitObstacle => "You ran into an obstacle on the line.",
         FailReason.OutOfHealth => "Your train ran out of health.",
         FailReason.HitRoadCar => "You crashed into a road car.",
+        FailReason.MissedStop => "You ran past the platform without stopping.",
         _ => Unknown,
     };
 }

@@ -70,6 +70,9 @@ public sealed class GameManager : Component
     public List<SceneObject> Cameras = [];
     public int currentCam;
 
+    /// <summary>True once the train ran past a platform it was to stop at (<see cref="StationStop"/>).</summary>
+    public bool missedStop;
+
     /// <summary>
     /// Shown while the opening shots and the typing run: a press or Confirm on it skips them, so
     /// the mission shows whole and START takes the next Confirm.

@@ -30,6 +30,7 @@ public sealed class TrainManager : Component
     public Transform? dummy;
 
     private readonly List<TrainCarManager> found = [];
+    private readonly List<SplineConnection> connections = [];
     private bool warnedNoSpline;
 
     /// <summary>Places the whole train: every car's centre <see cref="CarSize"/> + <see cref="CarGap"/> behind the one in front.</summary>
@@ -101,9 +102,56 @@ public sealed class TrainManager : Component
         }
 
         KeepCarsInLine();
+        StopAtBufferStop();
     }
 
     protected override void OnDisabled() => isSetup = false;
+
+    /// <summary>
+    /// The car that leads has run up to the end of its line (its nose at the rails' end, where the
+    /// buffer stop stands): it is held there and the whole train stands with it, so the read-out
+    /// shows the stop and no car pushes on into the one ahead.
+    /// </summary>
+    private void StopAtBufferStop()
+    {
+        var cars = Cars;
+        if (cars.Length == 0 || cars[0].Waggon is not { } first)
+        {
+            return;
+        }
+
+        var backward = first.Direction == MoveDirection.Backward;
+        var leader = backward ? cars[^1] : cars[0];
+        if (leader.Waggon is not { Spline: { Closed: false } spline } body)
+        {
+            return;
+        }
+
+        var reach = CarSize * 0.5f;
+        var end = backward ? reach : spline.Length - reach;
+        if (backward ? body.AbsolutePosition > end : body.AbsolutePosition < end)
+        {
+            return;
+        }
+
+        // An end joined to another line (a loop or branch that rejoins) leads on; only a dead end stops the train.
+        connections.Clear();
+        spline.GetConnections(backward ? 0 : spline.ControlPointCount - 1, connections);
+        if (connections.Count > 0)
+        {
+            connections.Clear();
+            return;
+        }
+
+        leader.Position = end;
+        KeepCarsInLine();
+        foreach (var car in cars)
+        {
+            car.Waggon?.Speed = 0f;
+            car.FrontAxis?.Speed = 0f;
+            car.BackAxis?.Speed = 0f;
+        }
+    }
 
     private void KeepCarsInLine()
     {
@@ -116,6 +164,29 @@ public sealed class TrainManager : Component
         // Across a junction or the seam of a closed spline the positions are not comparable.
         if (front.Spline is null || front.Spline != back.Spline || !(front.RelativePosition > back.RelativePosition))
         {
+            return;
+        }
+
+        // A train that runs backward along its spline is led by its last car: measured from there,
+        // the cars keep their couplings when the leader stops short, at a buffer stop.
+        if (cars[0].Waggon?.Direction == MoveDirection.Backward)
+        {
+            for (var i = cars.Length - 1; i > 0; i--)
+            {
+                var leader = cars[i];
+                var follower = cars[i - 1];
+                if (leader.Waggon is null || follower.Waggon is null)
+                {
+                    continue;
+                }
+
+                var gap = (follower.Position - leader.Position) - CarSize - CarGap;
+                if (MathF.Abs(gap) >= Limit)
+                {
+                    follower.Position -= gap;
+                }
+            }
+
             return;
         }
 

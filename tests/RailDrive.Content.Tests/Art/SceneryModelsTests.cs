@@ -2,6 +2,7 @@ using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Engine;
+using RailDrive.Game.Track;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
 
@@ -275,25 +276,41 @@ public sealed class SceneryModelsTests
         var host = TestHost.Open();
         SceneObject boom = null!;
         host.Load("Line", scene => boom = scene.Add(SceneryModels.BuildExplosion(5f)));
-        var fire = boom.GetComponent<ParticleEffect>()!;
-        var smoke = boom.FindChild("Smoke")!.GetComponent<ParticleEffect>()!;
+        var burst = boom.GetComponent<ExplosionBurst>()!;
+        var flash = boom.FindChild("Flash")!.GetComponent<MeshRenderer>()!;
+        var fire = boom.FindChild("Fire")!.GetComponentsInChildren<MeshRenderer>();
+        var smoke = boom.FindChild("Smoke")!.GetComponentsInChildren<MeshRenderer>();
 
         host.Step(10);
-        Assert.False(fire.IsPlaying);
+        Assert.False(burst.IsPlaying);
         Assert.Empty(RenderList.Of(host.Engine).Effects.ToArray());
 
+        // Meshes, not the marker the desktop draws as a plain sphere.
         boom.SetActive(true);
-        Assert.True(fire.IsPlaying && smoke.IsPlaying);
-        Assert.Equal(5f, fire.Radius);
-        Assert.True(smoke.Radius > fire.Radius && smoke.Duration > fire.Duration);
+        Assert.Empty(boom.GetComponentsInChildren<ParticleEffect>());
+        Assert.True(burst.IsPlaying && flash.IsDrawn);
+        Assert.Equal(5f, burst.radius);
+        Assert.True(fire.Count >= 3 && smoke.Count >= 3);
+        Assert.True(burst.smokeSeconds > burst.fireSeconds && burst.fireSeconds > burst.flashSeconds);
 
-        host.RunFor(fire.Duration + 0.1f);
-        Assert.False(fire.IsPlaying);
-        Assert.True(smoke.IsPlaying);
+        // The fire glows and swells; the smoke rises above where it started and thins.
+        host.RunFor(0.3f);
+        Assert.False(flash.IsDrawn);
+        Assert.All(fire, f => Assert.True(f.IsDrawn && f.Emissive != Color.Black));
+        var puff = smoke[0];
+        var puffStart = puff.Transform.Position.Y;
+        var thick = puff.Color.A;
+        host.RunFor(burst.fireSeconds);
+        Assert.All(fire, f => Assert.False(f.IsDrawn));
+        Assert.True(burst.IsPlaying && puff.IsDrawn);
+        Assert.True(puff.Transform.Position.Y > puffStart && puff.Color.A < thick);
+        host.RunFor(burst.smokeSeconds);
+        Assert.False(burst.IsPlaying);
+        Assert.All(smoke, s => Assert.False(s.IsDrawn));
 
         boom.SetActive(false);
         boom.SetActive(true);
-        Assert.True(fire.IsPlaying);
+        Assert.True(burst.IsPlaying && flash.IsDrawn);
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneryModels.BuildExplosion(0f));
     }
 

@@ -65,6 +65,8 @@ public sealed class LevelErrorTests
         { "text for a number", LevelText.WithHeader("time", "time: soon # <"), "time", "expected a number, got 'soon'" },
         { "quoted number", LevelText.WithHeader("time", "time: \"120\" # <"), "time", "expected a number, got '120'" },
         { "yes for a flag", LevelText.WithHeader("race", "race: yes # <"), "race", "expected true or false, got 'yes'" },
+        { "yes for a stop finish", LevelText.Level(finish: "  - finish: { at: 900, stop: yes } # <\n"), "stop", "expected true or false, got 'yes'" },
+        { "text for a damage reason", LevelText.Level("  - damage: { at: 100, amount: 5, reason: [rocks] } # <"), "reason", "expected a text, got a list" },
         { "fraction for a whole number", LevelText.WithHeader("index", "index: 1.5 # <"), "index", "expected a whole number, got '1.5'" },
         { "list for a text", LevelText.WithHeader("title", "title: [a, b] # <"), "title", "expected a text, got a list" },
         { "single object instead of a list", LevelText.Level(track: LevelText.Track + "\nshots: { duration: 2 } # <"), "shots", "expected a list, got a map" },
@@ -85,6 +87,7 @@ public sealed class LevelErrorTests
         { "spawn past the end", LevelText.WithHeader("spawn", "spawn: 1000 # <"), "spawn", "1000 m is past the end of line 'main'" },
         { "finish area off the line", LevelText.Level("  - finish: { at: 950, length: 40 } # <"), "length", "the area (930 to 970) runs off line 'main' (0 to 957.08)" },
         { "no damage", LevelText.Level("  - damage: { at: 100, amount: 0 } # <"), "amount", "must be greater than 0" },
+        { "stop area off the line", LevelText.Level(objectives: "  - text: Stop at the end\n    at: 950 # <\n    stop: true\n"), "at", "the stop area (930 to 970) runs off line 'main' (0 to 957.08)" },
         { "index past the mode's list", LevelText.WithHeader("index", "index: 10 # <"), "index", "mode 0 has 10 levels (index 0 to 9), got 10" },
 
         // Missing pieces and references.
@@ -104,6 +107,7 @@ public sealed class LevelErrorTests
         { "release trigger past its signal", LevelText.Level("  - signal: { at: 300, release: { at: 350 } } # <"), "release.at", "the release trigger (350) stands past the signal (300)" },
         { "no objectives", LevelText.Level(objectives: "  [] # <\n").Replace("objectives:\n  [] # <", "objectives: [] # <", StringComparison.Ordinal), "objectives", "a level needs at least one objective" },
         { "no way to win", LevelText.Level(finish: "  - station: { at: 100 }\n", objectives: "  - text: Stop # <\n"), "objectives", "every objective needs a place" },
+        { "stop without a place", LevelText.Level(objectives: "  - text: Stop at Ashby\n    stop: true # <\n"), "stop", "a stop needs a place: add at where the train is to stand" },
         { "opponent outside a race", OnJunctionTrack("  - opponent: { line: siding, speed: 20 } # <"), "", "an opponent belongs in a race level" },
         { "race without opponent", LevelText.WithHeader("race", "race: true # <"), "race", "a race needs exactly one opponent, found 0" },
 

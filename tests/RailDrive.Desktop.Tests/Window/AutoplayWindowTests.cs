@@ -1,7 +1,6 @@
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Logging;
 using RailDrive.Testing;
-using Raylib_cs;
 
 namespace RailDrive.Desktop.Tests.Window;
 
@@ -30,7 +29,7 @@ public sealed class AutoplayWindowTests : IDisposable
         var log = File.ReadAllText(temp.File(LogFile.FileName));
         Assert.Contains("Autopilot: driving", log, StringComparison.Ordinal);
         Assert.DoesNotContain("Autopilot: lost", log, StringComparison.Ordinal);
-        AssertNotBlank(shot);
+        Screenshot.AssertManyColours(shot);
         var keep = Environment.GetEnvironmentVariable("RAILDRIVE_KEEP_SHOTS");
         if (!string.IsNullOrEmpty(keep))
         {
@@ -39,27 +38,4 @@ public sealed class AutoplayWindowTests : IDisposable
         }
     }
 
-    // A blank view is one colour; the world, the train and the HUD make many.
-    private static void AssertNotBlank(string shot)
-    {
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var colours = new HashSet<int>();
-            for (var y = 0; y < image.Height; y += 8)
-            {
-                for (var x = 0; x < image.Width; x += 8)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    colours.Add((c.R / 16 << 8) | (c.G / 16 << 4) | (c.B / 16));
-                }
-            }
-
-            Assert.True(colours.Count > 40, "the screenshot is nearly one colour: " + colours.Count + " colours");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

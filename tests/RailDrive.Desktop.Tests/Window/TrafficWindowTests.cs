@@ -59,7 +59,7 @@ public sealed class TrafficWindowTests : IDisposable
 
         Assert.True(probe.Frozen, "the train never came near the crossing while a car was on it");
         Assert.True(probe.SawBarriersDownWithACarOnTheTrack);
-        AssertNotBlank(shot);
+        Screenshot.AssertManyColours(shot);
     }
 
     [SkippableFact]
@@ -74,7 +74,7 @@ public sealed class TrafficWindowTests : IDisposable
         Assert.True(probe.Pressed);
         Assert.True(probe.SawPointsThrown);
         Assert.True(probe.Frozen, "the train never reached the siding");
-        AssertNotBlank(shot);
+        Screenshot.AssertManyColours(shot);
     }
 
     [SkippableFact]
@@ -113,37 +113,9 @@ public sealed class TrafficWindowTests : IDisposable
             TextWriter.Null,
             _ => [.. GameScenes.BuildList().Select(f => f is PartsScene { Name: "GamePlay" } s ? (ISceneFactory)TrafficProbe.With(s.With(new LevelsPart(catalog: () => catalog)), probe) : f)]);
         Assert.Equal(DesktopApp.Success, code);
-        var keep = Environment.GetEnvironmentVariable("RAILDRIVE_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
-        }
+        Screenshot.Keep(shot, name);
 
         return shot;
     }
 
-    // A blank view is one colour; the world, the road cars and the HUD make many.
-    private static void AssertNotBlank(string shot)
-    {
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var colours = new HashSet<int>();
-            for (var y = 0; y < image.Height; y += 8)
-            {
-                for (var x = 0; x < image.Width; x += 8)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    colours.Add((c.R / 16 << 8) | (c.G / 16 << 4) | (c.B / 16));
-                }
-            }
-
-            Assert.True(colours.Count > 40, "the screenshot is nearly one colour: " + colours.Count + " colours");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

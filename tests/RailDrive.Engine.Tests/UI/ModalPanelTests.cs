@@ -146,6 +146,19 @@ public sealed class ModalPanelTests
     }
 
     [Fact]
+    public void Back_is_the_screens_Esc_where_no_camera_button_is_in_reach()
+    {
+        var pause = UiFixture.Place(fixture.Host.Scene.Find("HUD")!, "Pause", 600, 100, 200, 100, new Button { Binding = InputAction.Pause });
+        pause.OnClick.Add(() => clicks.Add("Pause"));
+        fixture.Host.Scene.Find("HUD")!.FindChild("Camera")!.SetActive(false);
+        fixture.Host.Step();
+
+        fixture.Tap(InputAction.Back);
+
+        Assert.Equal(["Pause"], clicks);
+    }
+
+    [Fact]
     public void A_held_control_lets_go_when_a_panel_comes_up_and_what_lies_above_the_panel_still_works()
     {
         fixture.Input.Press(InputAction.Brake);

@@ -81,7 +81,8 @@ public sealed class RunStarsTests
     [Fact]
     public void A_long_run_fits_its_samples_into_the_buffers_it_started_with()
     {
-        var f = Started(time: 600f);
+        // Forward, the line ahead lasts the whole run; backward the train would stand at its end.
+        var f = Started(time: 600f, mode: 1);
         var speeds = f.Manager.Run!.Speeds;
         f.Throttle.Value = 1f;
         f.Host.RunFor(45f);
@@ -114,9 +115,9 @@ public sealed class RunStarsTests
         Assert.Equal(ViewHoldState.Live, hold.For(f.Host.Scene));
     }
 
-    private static GameplayFixture Started(float time = 20f)
+    private static GameplayFixture Started(float time = 20f, int mode = 0)
     {
-        var f = new GameplayFixture(mode: 0) { LevelTime = time }.Load();
+        var f = new GameplayFixture(mode: mode) { LevelTime = time }.Load();
         f.Host.Step();
         f.Confirm();
         return f;
