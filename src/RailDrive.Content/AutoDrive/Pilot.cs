@@ -100,7 +100,7 @@ public sealed class Pilot
     /// <summary>False runs on into AI trains instead of keeping clear of them.</summary>
     public bool KeepClearOfTrains { get; set; } = true;
 
-    /// <summary>False drives on past signals showing stop.</summary>
+    /// <summary>False runs on past signals at stop.</summary>
     public bool StopAtSignals { get; set; } = true;
 
     /// <summary>A crossing to drive onto just as its first road car crosses, at <see cref="MeetingSpeed"/>.</summary>

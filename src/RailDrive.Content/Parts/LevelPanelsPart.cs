@@ -8,6 +8,8 @@ namespace RailDrive.Content.Parts;
 /// <summary>
 /// The level panels of the careers that have them (modes 0, 1, 3 and 4; free roam goes straight
 /// to "City"), each with its mode's number of buttons, listed by mode number for the mode panel.
+/// The career-one panel also offers to replay the level last played, through the loading manager's
+/// <c>resstart</c>, behind the loading panel.
 /// </summary>
 public sealed class LevelPanelsPart : IScenePart
 {
@@ -23,7 +25,13 @@ public sealed class LevelPanelsPart : IScenePart
             LevelPanel.Build(layer, ModePanel.ModeNames[mode] + " levels", ModePanel.ModeNames[mode] + ": CHOOSE A LEVEL", LevelModes.LevelCount(mode), levels, modes, buttons, mode);
 
         modes.levelSelection.Clear();
-        modes.levelSelection.Add(Panel(LevelModes.CareerOne, levels.levelBtns));
+        var careerOne = Panel(LevelModes.CareerOne, levels.levelBtns);
+        if (context.Find<MenuLoading>() is { } loading)
+        {
+            LevelPanel.ReplayButton(careerOne, loading.Panel, loading.Manager, LevelModes.LevelCount(LevelModes.CareerOne));
+        }
+
+        modes.levelSelection.Add(careerOne);
         modes.levelSelection.Add(Panel(LevelModes.CareerTwo, levels.levelBtns2));
         modes.levelSelection.Add(null);
         modes.levelSelection.Add(Panel(LevelModes.Freight, levels.levelBtns3));

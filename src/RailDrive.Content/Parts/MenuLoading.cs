@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Frontend;
 
 namespace RailDrive.Content.Parts;
 
@@ -11,4 +12,7 @@ public sealed class MenuLoading
     public required Image Bar { get; init; }
 
     public required Text Percentage { get; init; }
+
+    /// <summary>The loading manager that shows the percentage; its <c>resstart</c> reloads "GamePlay".</summary>
+    public required LoadingManager Manager { get; init; }
 }

@@ -19,6 +19,6 @@ public sealed class MenuLoadingPart : IScenePart
         // The feed goes first, so the manager shows a load in the same physics step that hands it over.
         var feed = holder.Add(new PendingLoadFeed());
         feed.manager = holder.Add(new LoadingManager { LoadingFiller = bar, PercentageText = percentage, LoadingDailog = panel });
-        context.Provide(new MenuLoading { Panel = panel, Bar = bar, Percentage = percentage });
+        context.Provide(new MenuLoading { Panel = panel, Bar = bar, Percentage = percentage, Manager = feed.manager });
     }
 }

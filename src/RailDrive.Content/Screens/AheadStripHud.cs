@@ -11,17 +11,20 @@ namespace RailDrive.Content.Screens;
 public static class AheadStripHud
 {
     public const float Left = 30f;
-    public const float Top = 235f;
+    public const float Top = 225f;
     public const float Width = 480f;
     public const float RowHeight = 44f;
 
     private const float Pad = 10f;
+
+    /// <summary>The strip's height: four rows and a pad above and below.</summary>
+    public const float Height = (4 * RowHeight) + (2 * Pad);
     private const float FontSize = 30f;
 
     public static AheadStrip Build(SceneObject hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var panel = Hud.Panel(hud, "Ahead", Hud.At(0f, 0f, Left, Top, Width, (4 * RowHeight) + (2 * Pad)), Hud.Shade, blocks: false).Object;
+        var panel = Hud.Panel(hud, "Ahead", Hud.At(0f, 0f, Left, Top, Width, Height), Hud.Shade, blocks: false).Object;
         var strip = panel.Add(new AheadStrip { strip = panel, clearColor = Hud.Go, stopColor = Hud.Stop });
         (_, strip.signalDistance, strip.signalAspect) = Row(panel, 0, "SIGNAL");
         (_, strip.zoneDistance, _) = Row(panel, 1, "ZONE");

@@ -22,9 +22,9 @@ public static class ConsentScreen
         var dialog = Hud.Hidden(Hud.Box(root, "Dialog", UIRect.Fill()));
         var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, 120f, 1300f, 620f), Hud.Card).Object;
         Hud.Label(card, "Heading", Hud.At(0.5f, 0f, 0f, 30f, 1200f, 90f), "BEFORE YOU PLAY", 64f);
-        Hud.Label(card, "Line 1", Hud.At(0.5f, 0f, 0f, 130f, 1200f, 56f), "RailDrive is free and shows ads.", 40f);
-        Hud.Label(card, "Line 2", Hud.At(0.5f, 0f, 0f, 185f, 1200f, 56f), "Our partners may use data from this device to choose them.", 40f);
-        Hud.Label(card, "Line 3", Hud.At(0.5f, 0f, 0f, 240f, 1200f, 56f), "Do you agree to the privacy policy and the terms of use?", 40f);
+        Hud.Label(card, "Line 1", Hud.At(0.5f, 0f, 0f, 130f, 1200f, 54f), "RailDrive is free and shows ads.", 40f);
+        Hud.Label(card, "Line 2", Hud.At(0.5f, 0f, 0f, 185f, 1200f, 54f), "Our partners may use data from this device to choose them.", 40f);
+        Hud.Label(card, "Line 3", Hud.At(0.5f, 0f, 0f, 240f, 1200f, 54f), "Do you agree to the privacy policy and the terms of use?", 40f);
         MenuLayout.Centered(card, "Privacy policy", -280f, 320f, 500f, 100f, "PRIVACY POLICY", Hud.Neutral, InputAction.None, consent.openPrivacyPolicy, 38f);
         MenuLayout.Centered(card, "Terms of use", 280f, 320f, 500f, 100f, "TERMS OF USE", Hud.Neutral, InputAction.None, consent.openTermPolicy, 38f);
         MenuLayout.Centered(card, "Decline", -280f, 460f, 500f, 120f, "NOT NOW", Hud.Stop, InputAction.Pause, consent.No);

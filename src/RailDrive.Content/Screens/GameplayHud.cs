@@ -15,7 +15,9 @@ namespace RailDrive.Content.Screens;
 /// The HUD of a gameplay scene: the cab controls, level number, timer, health, objective, pause and
 /// camera buttons, the tutorials and texts that level scripts show, and on layers above them the
 /// mission, pause, win and lose dialogs, the fader, the loading panel and the message line. The
-/// <see cref="UIManager"/> sits on the HUD's root and is wired to all of it.
+/// <see cref="UIManager"/> sits on the HUD's root and is wired to all of it. Where a new piece goes
+/// (the safe area below the banner's strip, the rows along the edges, the notice stack) is told on
+/// <see cref="DrivingControls"/>.
 /// </summary>
 public sealed class GameplayHud
 {
@@ -66,50 +68,55 @@ public sealed class GameplayHud
         var hud = root.Add(new UIManager { winAud = GameSounds.Win, loseAud = GameSounds.Lose });
         var driving = DrivingControls.Build(root, controller);
 
-        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 30f, 300f, 90f), Hud.Shade, blocks: false).Object;
-        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 160f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
+        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 20f, 300f, 90f), Hud.Shade, blocks: false).Object;
+        levelText.Add(new SharedPlace { Place = "Level read-out" });
+        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 140f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
         var levelNumber = Hud.Label(levelText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 110f, 70f), "1", 56f, TextAlignment.MiddleRight, Hud.Warn);
 
-        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 30f, 360f, 90f), Hud.Shade, blocks: false).Object);
-        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 200f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
-        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 130f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
+        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 360f, 90f), Hud.Shade, blocks: false).Object);
+        distanceText.Add(new SharedPlace { Place = "Level read-out" });
+        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 190f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
+        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 120f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
         root.Add(new DistanceTravelled { DistanceText = distanceNumber });
 
-        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 135f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
-        var healthFlash = Hud.Hidden(Hud.Panel(root, "Health flash", Hud.At(0f, 0f, 140f, 127f, 320f, 52f), Hud.Stop, blocks: false).Object);
-        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 135f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
+        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 125f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
+        var healthFlash = Hud.Hidden(Hud.Panel(root, "Health flash", Hud.At(0f, 0f, 140f, 119f, 320f, 52f), Hud.Stop, blocks: false).Object);
+        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 127f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
 
         AheadStripHud.Build(root);
 
-        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 30f, 300f, 100f), Hud.Shade, blocks: false).Object;
-        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -70f, -8f, 120f, 80f), "--", 68f);
-        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 30f, 80f), ":", 68f);
-        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 70f, -8f, 120f, 80f), "--", 68f);
+        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 20f, 300f, 100f), Hud.Shade, blocks: false).Object;
+        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -75f, -10f, 110f, 74f), "--", 68f);
+        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 20f, 74f), ":", 68f);
+        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 75f, -10f, 110f, 74f), "--", 68f);
         var timeBar = Hud.Box(clock, "Time bar", Hud.At(0.5f, 1f, 0f, -6f, 260f, 14f)).Add(new Slider(0f, 1f, 1f) { Interactable = false, Color = Hud.Warn });
         root.Add(new TimerReadout { timer = timer, minutes = minutes, seconds = seconds });
         timer.timeSlider = timeBar;
 
-        var objective = Hud.Label(root, "Objective", Hud.At(0.5f, 0f, 0f, 140f, 1000f, 50f), string.Empty, 38f);
+        var objective = Hud.Label(root, "Objective", Hud.At(0.5f, 0f, 0f, 128f, 1000f, 44f), string.Empty, 36f);
         Hud.Hidden(objective.Object);
 
-        var pause = Hud.Button(root, "Pause", Hud.At(1f, 0f, -40f, 30f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause);
+        var pause = Hud.Button(root, "Pause", Hud.At(1f, 0f, -30f, 20f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause);
         Hud.Hidden(pause.Object);
-        var camera = Hud.Button(root, "Camera", Hud.At(1f, 0f, -180f, 30f, 150f, 100f), "CAM", Hud.Neutral, InputAction.Camera, manager.CameraSwitchBtn);
+        var views = HudViews.Build(root);
 
-        var warning = Notice(root, "Warning", 230f, "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
-        var nextText = Notice(root, "Next text", 230f, "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
-        var deliverText = Notice(root, "Deliver text", 230f, "DELIVER THE CARGO", Hud.Warn);
-        var notice = Notice(root, "Notice", 320f, string.Empty, Hud.Stop, width: 800f);
+        var warning = Notice(driving.Notices, "Warning", "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
+        var nextText = Notice(driving.Notices, "Next text", "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
+        var deliverText = Notice(driving.Notices, "Deliver text", "DELIVER THE CARGO", Hud.Warn);
+        // Between the horn and the junction buttons, clear of the notice stack and the key hints.
+        var notice = Hud.Hidden(Hud.Panel(root, "Notice", Hud.At(0f, 1f, 300f, -80f, 400f, 80f), Hud.Stop, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(4f), string.Empty, 28f);
         root.Add(new HudNotice { panel = notice, message = notice.FindChild("Text")!.GetComponent<Text>(), healthBar = health, healthGlow = healthFlash, flashColor = Hud.Stop });
-        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 185f, 640f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
-        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 0.5f, -230f, 40f, 520f, 160f), "PUSH THE LEVER UP TO DRIVE");
-        var leverTutorial = Tutorial(root, "Lever tutorial", Hud.At(0.5f, 1f, 0f, -210f, 760f, 150f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 175f, 540f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
+        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 1f, -220f, -470f, 320f, 140f), "PUSH THE LEVER UP TO DRIVE");
+        var leverTutorial = Tutorial(driving.Notices, "Lever tutorial", Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, 110f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        leverTutorial.GetChild(0).GetComponent<Text>()!.FontSize = 32f;
         var keyHints = KeyHintPanel(root);
         root.Add(new KeyHints { panel = keyHints });
         root.Add(new LevelStartHold
         {
             throttle = driving.Throttle,
-            controls = [driving.Throttle, driving.Brake, driving.Horn, driving.Left, driving.Right, camera],
+            controls = [driving.Throttle, driving.Brake, driving.Horn, driving.Left, driving.Right, views.Camera, views.Forward, views.Reverse],
         });
 
         var dialogs = Hud.Layer(scene, "Dialogs", 10, out _);
@@ -141,10 +148,11 @@ public sealed class GameplayHud
 
         var loading = Hud.LoadingPanel(scene);
         var messageLayer = Hud.Layer(scene, "Message layer", 60, out _);
-        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0.5f, 0f, 0f, 1300f, 220f), Hud.Card).Object);
+        // Above the loading panel's text: the message stays up while the game goes back to the menu.
+        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0f, 0f, 40f, 1300f, 220f), Hud.Card).Object);
         var messageText = Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
 
-        var controls = new List<SceneObject>(driving.Controls) { camera.Object };
+        var controls = new List<SceneObject>(driving.Controls) { views.Camera.Object, views.Forward.Object, views.Reverse.Object };
         hud.Leveltxt = levelNumber;
         hud.Controls = controls;
         hud.PauseDialouge = pauseDialog;
@@ -160,7 +168,7 @@ public sealed class GameplayHud
         hud.NextText = nextText;
         hud.DeliverText = deliverText;
         hud.BackText = backText;
-        hud.CamIcon = camera.Object;
+        hud.CamIcon = views.Camera.Object;
         hud.MessageText = messageText;
         hud.Summary = summary;
         hud.FailText = failText;
@@ -229,7 +237,7 @@ public sealed class GameplayHud
     /// </summary>
     private static SceneObject SkipCatcher(SceneObject dialogs, GameManager manager)
     {
-        var catcher = Hud.Hidden(Hud.Box(dialogs, "Opening skip", UIRect.Fill()));
+        var catcher = Hud.Hidden(Hud.Box(dialogs, "Opening skip", UIRect.Screen()));
         catcher.Add(new ModalPanel());
         var button = catcher.Add(new Button { Color = Engine.Rendering.Color.Clear, Binding = InputAction.Confirm, Navigable = false });
         button.OnClick.Add(manager.SkipOpening);
@@ -241,7 +249,7 @@ public sealed class GameplayHud
         return catcher;
     }
 
-    /// <summary>The driving keys, left of the middle where nothing else of the HUD lies.</summary>
+    /// <summary>The driving keys, in the left column under the what's-ahead strip and above the horn.</summary>
     private static SceneObject KeyHintPanel(SceneObject root)
     {
         (string Key, string Does)[] lines =
@@ -252,14 +260,15 @@ public sealed class GameplayHud
             ("A / D", "JUNCTION"),
             ("F1", "ALL CONTROLS"),
         ];
-        const float lineHeight = 52f;
-        var panel = Hud.Hidden(Hud.Panel(root, "Key hints", Hud.At(0f, 0f, 30f, 290f, 460f, 80f + (lines.Length * lineHeight)), Hud.Shade, blocks: false).Object);
-        Hud.Label(panel, "Title", Hud.At(0f, 0f, 20f, 10f, 420f, 56f), "KEYS", 40f, TextAlignment.MiddleLeft, Hud.Warn);
+        const float lineHeight = 40f;
+        var top = AheadStripHud.Top + AheadStripHud.Height + 10f;
+        var panel = Hud.Hidden(Hud.Panel(root, "Key hints", Hud.At(0f, 0f, 30f, top, 460f, 76f + (lines.Length * lineHeight)), Hud.Shade, blocks: false).Object);
+        Hud.Label(panel, "Title", Hud.At(0f, 0f, 20f, 8f, 420f, 56f), "KEYS", 38f, TextAlignment.MiddleLeft, Hud.Warn);
         for (var i = 0; i < lines.Length; i++)
         {
-            var y = 70f + (i * lineHeight);
-            Hud.Label(panel, "Key " + (i + 1), Hud.At(0f, 0f, 20f, y, 150f, lineHeight), lines[i].Key, 36f, TextAlignment.MiddleLeft, Hud.Warn);
-            Hud.Label(panel, "Does " + (i + 1), Hud.At(0f, 0f, 180f, y, 260f, lineHeight), lines[i].Does, 36f, TextAlignment.MiddleLeft);
+            var y = 66f + (i * lineHeight);
+            Hud.Label(panel, "Key " + (i + 1), Hud.At(0f, 0f, 20f, y, 150f, lineHeight), lines[i].Key, 32f, TextAlignment.MiddleLeft, Hud.Warn);
+            Hud.Label(panel, "Does " + (i + 1), Hud.At(0f, 0f, 180f, y, 260f, lineHeight), lines[i].Does, 32f, TextAlignment.MiddleLeft);
         }
 
         return panel;
@@ -298,17 +307,18 @@ public sealed class GameplayHud
         return Hud.Button(Card(dialog), name, Hud.At(0f, 1f, ((CardWidth - row) * 0.5f) + (slot * (width + gap)), -40f, width, 140f), label, color, binding, onClick);
     }
 
-    private static SceneObject Notice(SceneObject root, string name, float y, string text, Engine.Rendering.Color color, float width = 900f)
+    /// <summary>A switched-off notice in the HUD's notice stack (see <see cref="DrivingControls.Notices"/>).</summary>
+    public static SceneObject Notice(SceneObject notices, string name, string text, Engine.Rendering.Color color, Engine.Rendering.Color? ink = null)
     {
-        var notice = Hud.Hidden(Hud.Panel(root, name, Hud.At(0.5f, 0f, 0f, y, width, 90f), color, blocks: false).Object);
-        Hud.Label(notice, "Text", UIRect.Fill(), text, 50f);
+        var notice = Hud.Hidden(Hud.Panel(notices, name, Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, DrivingControls.NoticeHeight), color, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(6f), text, 40f, color: ink);
         return notice;
     }
 
     private static SceneObject Tutorial(SceneObject root, string name, UIRect rect, string text)
     {
         var tutorial = Hud.Hidden(Hud.Panel(root, name, rect, Hud.Warn, blocks: false).Object);
-        Hud.Label(tutorial, "Text", UIRect.Fill(16f), text, 46f, color: Hud.DarkInk);
+        Hud.Label(tutorial, "Text", UIRect.Fill(16f), text, 40f, color: Hud.DarkInk);
         return tutorial;
     }
 }

@@ -46,13 +46,13 @@ public static class HelpSheet
         var sheet = Hud.Hidden(Hud.Cover(layer, "Help", Hud.Dim));
         sheet.Add(new ModalPanel());
 
-        // Below the banner strip (150 high), a little above the middle so the foot stays on screen.
-        var card = Hud.Panel(sheet, "Card", Hud.At(0.5f, 0f, 0f, 180f, CardWidth, CardHeight), Hud.Card).Object;
+        // In the middle of the safe area, below the banner's strip.
+        var card = Hud.Panel(sheet, "Card", Hud.At(0.5f, 0.5f, 0f, 0f, CardWidth, CardHeight), Hud.Card).Object;
         Hud.Panel(card, "Band", Hud.At(0.5f, 0f, 0f, 0f, CardWidth, 100f), Hud.Neutral, blocks: false);
         Hud.Label(card, "Title", Hud.At(0f, 0f, 40f, 0f, 900f, 100f), "CONTROLS", 60f, TextAlignment.MiddleLeft);
         Hud.Button(card, "Close", Hud.At(1f, 0f, -20f, 10f, 300f, 80f), "CLOSE (F1)", Hud.Stop, InputAction.Pause, help.Close);
 
-        Row(card, "Header", 106f, ("ACTION", "KEYBOARD", "GAMEPAD"), Hud.Warn);
+        Row(card, "Header", FirstRow - RowHeight, ("ACTION", "KEYBOARD", "GAMEPAD"), Hud.Warn);
         for (var i = 0; i < Rows.Length; i++)
         {
             Row(card, "Row " + (i + 1), FirstRow + (i * RowHeight), Rows[i], Hud.Ink);

@@ -49,10 +49,10 @@ public static class Hud
         return o.Add(new Image { Color = color, BlocksPointer = blocks });
     }
 
-    /// <summary>A full-screen dimmer that keeps presses from the HUD below it.</summary>
+    /// <summary>A dimmer over the whole screen, the banner's strip included, that keeps presses from the HUD below it.</summary>
     public static SceneObject Cover(SceneObject parent, string name, Color color)
     {
-        var o = Box(parent, name, UIRect.Fill());
+        var o = Box(parent, name, UIRect.Screen());
         o.Add(new Image { Color = color });
         return o;
     }

@@ -49,10 +49,18 @@ public sealed class JunctionButtons
         var right = Direction(hud, "Right", rightRect, "RIGHT >", InputAction.Right);
         var leftCopy = Hud.Hidden(Direction(hud, "Left copy", leftRect, "< LEFT", InputAction.Left).Object);
         var rightCopy = Hud.Hidden(Direction(hud, "Right copy", rightRect, "RIGHT >", InputAction.Right).Object);
+        left.Object.Add(new SharedPlace { Place = "Left" });
+        leftCopy.Add(new SharedPlace { Place = "Left" });
+        right.Object.Add(new SharedPlace { Place = "Right" });
+        rightCopy.Add(new SharedPlace { Place = "Right" });
         leftCopy.Add(new DirectionButtonCopy { source = left.Object, markIndex = Mark });
         rightCopy.Add(new DirectionButtonCopy { source = right.Object, markIndex = Mark });
         var leftText = Hud.Hidden(Hud.Label(hud, "Left chosen", Hud.At(0.5f, 1f, -125f, -200f, 300f, 44f), "LEFT CHOSEN", 30f, color: ButtonHandling.Chosen).Object);
         var rightText = Hud.Hidden(Hud.Label(hud, "Right chosen", Hud.At(0.5f, 1f, 125f, -200f, 300f, 44f), "RIGHT CHOSEN", 30f, color: ButtonHandling.Chosen).Object);
+
+        // The handling shows one of the two at a time.
+        leftText.Add(new SharedPlace { Place = "Chosen side" });
+        rightText.Add(new SharedPlace { Place = "Chosen side" });
 
         var handling = hud.Add(new ButtonHandling
         {

@@ -22,15 +22,15 @@ public sealed class MainMenuScreen
     public static MainMenuScreen Build(SceneObject layer, MainMenu menu, Action testTrack)
     {
         var buttons = Hud.Box(layer, "Main buttons", UIRect.Fill());
-        MenuLayout.Centered(buttons, "Play", 0f, 320f, 640f, 150f, "PLAY", Hud.Go, InputAction.Confirm, menu.PlayButton, 68f);
-        MenuLayout.Centered(buttons, "Showroom", 0f, 500f, 640f, 110f, "SHOWROOM", Hud.Neutral, InputAction.None, menu.onClickTrain);
-        MenuLayout.Centered(buttons, "Daily reward", -430f, 650f, 400f, 100f, "DAILY REWARD", Hud.Warn, InputAction.None, menu.onClickDailyREward, 40f);
-        var profile = MenuLayout.Centered(buttons, "Profile", 0f, 650f, 400f, 100f, "PROFILE", Hud.Neutral, InputAction.None, menu.onClickPP, 40f);
-        MenuLayout.Centered(buttons, "Settings", 430f, 650f, 400f, 100f, "SETTINGS", Hud.Neutral, InputAction.None, menu.onClickSetting, 40f);
-        MenuLayout.Centered(buttons, "More games", -495f, 800f, 300f, 90f, "MORE GAMES", Hud.Card, InputAction.None, menu.MoreGamesButton, 34f);
-        MenuLayout.Centered(buttons, "Rate us", -165f, 800f, 300f, 90f, "RATE US", Hud.Card, InputAction.None, menu.RateUsButton, 34f);
-        MenuLayout.Centered(buttons, "Featured", 165f, 800f, 300f, 90f, "FEATURED", Hud.Card, InputAction.None, menu.OpenAd, 34f);
-        MenuLayout.Centered(buttons, "Test track", 495f, 800f, 300f, 90f, "TEST TRACK", Hud.Card, InputAction.None, testTrack, 34f);
+        MenuLayout.Centered(buttons, "Play", 0f, 170f, 640f, 150f, "PLAY", Hud.Go, InputAction.Confirm, menu.PlayButton, 68f);
+        MenuLayout.Centered(buttons, "Showroom", 0f, 350f, 640f, 110f, "SHOWROOM", Hud.Neutral, InputAction.None, menu.onClickTrain);
+        MenuLayout.Centered(buttons, "Daily reward", -430f, 500f, 400f, 100f, "DAILY REWARD", Hud.Warn, InputAction.None, menu.onClickDailyREward, 40f);
+        var profile = MenuLayout.Centered(buttons, "Profile", 0f, 500f, 400f, 100f, "PROFILE", Hud.Neutral, InputAction.None, menu.onClickPP, 40f);
+        MenuLayout.Centered(buttons, "Settings", 430f, 500f, 400f, 100f, "SETTINGS", Hud.Neutral, InputAction.None, menu.onClickSetting, 40f);
+        MenuLayout.Centered(buttons, "More games", -495f, 650f, 300f, 90f, "MORE GAMES", Hud.Card, InputAction.None, menu.MoreGamesButton, 34f);
+        MenuLayout.Centered(buttons, "Rate us", -165f, 650f, 300f, 90f, "RATE US", Hud.Card, InputAction.None, menu.RateUsButton, 34f);
+        MenuLayout.Centered(buttons, "Featured", 165f, 650f, 300f, 90f, "FEATURED", Hud.Card, InputAction.None, menu.OpenAd, 34f);
+        MenuLayout.Centered(buttons, "Test track", 495f, 650f, 300f, 90f, "TEST TRACK", Hud.Card, InputAction.None, testTrack, 34f);
         Hud.Button(buttons, "Exit", Hud.At(1f, 1f, -30f, -30f, 240f, 100f), "EXIT", Hud.Stop, InputAction.Pause, menu.OnExit);
         return new MainMenuScreen { Buttons = buttons, Profile = profile };
     }

@@ -8,13 +8,15 @@ namespace RailDrive.Content.Screens;
 
 /// <summary>
 /// What every menu screen shares: the backdrop, the heading, the coin badge, the back button, the
-/// dialog cards and the loading panel. The ad banner takes the middle of the top edge (960 wide,
-/// 150 high), so nothing a player reads or presses is put there.
+/// dialog cards and the loading panel. The ad banner holds a strip of its own along the top of the
+/// screen, which the menu layers leave out (their safe area starts below it), so a menu lays out in
+/// at least 1920×930 units with its top row at <see cref="BelowBanner"/>; only backdrops and dimmers
+/// reach under the strip.
 /// </summary>
 public static class MenuLayout
 {
-    /// <summary>The lowest line below the ad banner's strip.</summary>
-    public const float BelowBanner = 170f;
+    /// <summary>The top row's line, from the top of the safe area (just below the ad banner's strip).</summary>
+    public const float BelowBanner = 20f;
 
     public static readonly Color Backdrop = Color.FromRgb(0x1d2633);
     public static readonly Color Frame = Color.FromRgb(0xffd640);
@@ -27,21 +29,24 @@ public static class MenuLayout
         return layer;
     }
 
-    /// <summary>The screen's heading, just below the banner strip.</summary>
+    /// <summary>Width of the heading between the corner badges and buttons of the top row.</summary>
+    public const float HeadingWidth = 960f;
+
+    /// <summary>The screen's heading, just below the banner strip, between the top row's corners.</summary>
     public static Text Heading(SceneObject parent, string text) =>
-        Hud.Label(parent, "Heading", Hud.At(0.5f, 0f, 0f, BelowBanner, 1200f, 100f), text, 80f);
+        Hud.Label(parent, "Heading", Hud.At(0.5f, 0f, 0f, BelowBanner, HeadingWidth, 100f), text, 72f);
 
     /// <summary>The balance at the top right corner, clear of the banner; returns the number.</summary>
     public static Text CoinBadge(SceneObject parent)
     {
-        var badge = Hud.Panel(parent, "Coin badge", Hud.At(1f, 0f, -30f, 30f, 400f, 100f), Hud.Shade, blocks: false).Object;
+        var badge = Hud.Panel(parent, "Coin badge", Hud.At(1f, 0f, -30f, BelowBanner, 400f, 100f), Hud.Shade, blocks: false).Object;
         Hud.Label(badge, "Label", Hud.At(0f, 0.5f, 24f, 0f, 160f, 70f), "COINS", 38f, TextAlignment.MiddleLeft);
-        return Hud.Label(badge, "Coins", Hud.At(1f, 0.5f, -24f, 0f, 200f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
+        return Hud.Label(badge, "Coins", Hud.At(1f, 0.5f, -24f, 0f, 180f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
     }
 
     /// <summary>The way back at the top left corner; Esc (or the pad's Start) presses it while it is in reach.</summary>
     public static Button BackButton(SceneObject parent, Action onClick, string label = "BACK") =>
-        Hud.Button(parent, "Back", Hud.At(0f, 0f, 30f, 30f, 260f, 100f), label, Hud.Neutral, InputAction.Pause, onClick);
+        Hud.Button(parent, "Back", Hud.At(0f, 0f, 30f, BelowBanner, 260f, 100f), label, Hud.Neutral, InputAction.Pause, onClick);
 
     /// <summary>A switched-off dialog: a dimmer over the whole screen and a card of the given size in the middle, below the heading.</summary>
     public static (SceneObject Dialog, SceneObject Card) Dialog(SceneObject parent, string name, string title, float width, float height)
@@ -49,10 +54,11 @@ public static class MenuLayout
         var dialog = Hud.Hidden(Hud.Cover(parent, name, Hud.Dim));
         dialog.Add(new ModalPanel());
 
-        // Below the heading, so a tall card never cuts through the screen's title.
-        var y = Math.Max(40f, 300f + (height * 0.5f) - 540f);
+        // Below the heading, so a tall card never cuts through the screen's title, in the lowest safe area.
+        var y = Math.Max(0f, 140f + (height * 0.5f) - 465f);
         var card = Hud.Panel(dialog, "Card", Hud.At(0.5f, 0.5f, 0f, y, width, height), Hud.Card).Object;
-        Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 30f, width - 80f, 90f), title, 64f);
+        // Clear of a close button in either top corner.
+        Hud.Label(card, "Title", Hud.At(0.5f, 0f, 0f, 30f, width - 520f, 90f), title, 64f);
         return (dialog, card);
     }
 

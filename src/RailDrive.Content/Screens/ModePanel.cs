@@ -21,6 +21,9 @@ public static class ModePanel
     public static SceneObject Build(SceneObject layer, ModeSelectionManger modes, LevelSelection levels, Func<int, bool> playable)
     {
         var panel = Hud.Box(layer, "Mode panel", UIRect.Fill());
+
+        // The mode panel and the level panels take turns on the screen.
+        panel.Add(new SharedPlace { Place = LevelPanel.Page });
         MenuLayout.Heading(panel, "CHOOSE A MODE");
         MenuLayout.BackButton(panel, levels.BackToMenu);
         Action[] choose = [modes.OnClickModeOne, modes.OnClickModeTwo, modes.OnClickModeThree, modes.OnClickModeFour, modes.OnClickModeFive];
@@ -29,15 +32,23 @@ public static class ModePanel
         for (var i = 0; i < choose.Length; i++)
         {
             var x = (-row * 0.5f) + (i * (width + gap)) + (width * 0.5f);
-            var card = MenuLayout.Centered(panel, "Mode " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, 330f, width, 380f, ModeNames[i], i == 0 ? Hud.Go : Hud.Neutral, InputAction.None, choose[i], 46f);
-            modes.modeTexts.Add(card.Object.FindChild("Label")?.GetComponent<Text>());
+            var card = MenuLayout.Centered(panel, "Mode " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), x, 180f, width, 380f, ModeNames[i], i == 0 ? Hud.Go : Hud.Neutral, InputAction.None, choose[i], 46f);
+            var name = card.Object.FindChild("Label");
+            modes.modeTexts.Add(name?.GetComponent<Text>());
+
+            // The name keeps to the card's upper part, clear of the description along its foot.
+            if (name?.GetComponent<UIRect>() is { } nameRect)
+            {
+                nameRect.AnchorMax = new System.Numerics.Vector2(1f, 0.78f);
+            }
+
             var open = playable(i);
             card.Interactable = open;
             Hud.Label(card.Object, "Description", Hud.At(0.5f, 1f, 0f, -30f, width - 30f, 50f), open ? Descriptions[i] : ComingSoon, 32f);
             modes.highliter.Add(MenuLayout.Highlight(card.Object));
         }
 
-        var next = MenuLayout.Centered(panel, "Next", 0f, 790f, 520f, 130f, "NEXT", Hud.Go, InputAction.Confirm, modes.OnClickNext, 56f);
+        var next = MenuLayout.Centered(panel, "Next", 0f, 640f, 520f, 130f, "NEXT", Hud.Go, InputAction.Confirm, modes.OnClickNext, 56f);
         next.Object.SetActive(false);
         modes.select = next.Object;
         MenuLayout.Featured(panel, levels.OpenAd);

@@ -30,7 +30,9 @@ public static class ProfileDialog
     /// <summary>The badge at the top left of the menu: the avatar, the name, and a press opens the panel.</summary>
     public static Button Badge(SceneObject layer, PlayerProfile profile, Action open)
     {
-        var badge = Hud.Button(layer, "Profile badge", Hud.At(0f, 0f, 30f, 30f, 420f, 110f), string.Empty, new Button { Color = Hud.Shade }, open);
+        var badge = Hud.Button(layer, "Profile badge", Hud.At(0f, 0f, 30f, MenuLayout.BelowBanner, 420f, 110f), string.Empty, new Button { Color = Hud.Shade }, open);
+        // The badge shows the name instead of a label of its own.
+        badge.Object.FindChild("Label")?.Destroy();
         var avatar = Hud.Panel(badge.Object, "Avatar", Hud.At(0f, 0.5f, 12f, 0f, 86f, 86f), DefaultAvatarColor, blocks: false);
         profile.playerImage = avatar;
         profile.playerName = Hud.Label(badge.Object, "Name", Hud.At(0f, 0.5f, 116f, 0f, 290f, 70f), PlayerProfile.DefaultName, 40f, TextAlignment.MiddleLeft);
@@ -41,7 +43,7 @@ public static class ProfileDialog
     public static SceneObject Build(SceneObject layer, PlayerProfile profile, MainMenu menu)
     {
         var (dialog, card) = MenuLayout.Dialog(layer, "Profile panel", "YOUR PROFILE", 1300f, 740f);
-        Hud.Label(card, "Name label", Hud.At(0.5f, 0f, -380f, 150f, 300f, 90f), "NAME", 44f, TextAlignment.MiddleLeft);
+        Hud.Label(card, "Name label", Hud.At(0.5f, 0f, -380f, 150f, 240f, 90f), "NAME", 44f, TextAlignment.MiddleLeft);
         profile.nameInputField = Hud.Box(card, "Name field", Hud.At(0.5f, 0f, 60f, 150f, 640f, 90f)).Add(new TextInput
         {
             CharacterLimit = 16,

@@ -21,9 +21,9 @@ public static class ShowroomScreen
     public static void Build(SceneObject layer, TrainSelection room)
     {
         MenuLayout.BackButton(layer, room.Back);
-        room.TrainNameText = Hud.Label(layer, "Train name", Hud.At(0.5f, 0f, 0f, MenuLayout.BelowBanner, 1200f, 100f), string.Empty, 76f);
+        room.TrainNameText = Hud.Label(layer, "Train name", Hud.At(0.5f, 0f, 0f, MenuLayout.BelowBanner, MenuLayout.HeadingWidth, 100f), string.Empty, 72f);
 
-        var stats = Hud.Panel(layer, "Stats", Hud.At(0f, 0f, 30f, 320f, 560f, 330f), Hud.Shade, blocks: false).Object;
+        var stats = Hud.Panel(layer, "Stats", Hud.At(0f, 0f, 30f, 170f, 560f, 330f), Hud.Shade, blocks: false).Object;
         for (var i = 0; i < StatNames.Length; i++)
         {
             var y = 30f + (i * 75f);
@@ -35,18 +35,18 @@ public static class ShowroomScreen
             room.statsFIllerImages.Add(bar);
         }
 
-        Hud.Label(layer, "Picks label", Hud.At(1f, 0f, -30f, 300f, 300f, 50f), "QUICK PICK", 32f, TextAlignment.MiddleRight);
+        Hud.Label(layer, "Picks label", Hud.At(1f, 0f, -30f, 150f, 300f, 50f), "QUICK PICK", 32f, TextAlignment.MiddleRight);
         Action[] picks = [room.Next1, room.Next2, room.Next3, room.Next4];
         for (var i = 0; i < DirectPicks; i++)
         {
             var label = (i + 1).ToString(CultureInfo.InvariantCulture);
-            Hud.Button(layer, "Pick " + label, Hud.At(1f, 0f, -30f, 360f + (i * 105f), 130f, 90f), label, Hud.Neutral, InputAction.None, picks[i]);
+            Hud.Button(layer, "Pick " + label, Hud.At(1f, 0f, -30f, 210f + (i * 105f), 130f, 90f), label, Hud.Neutral, InputAction.None, picks[i]);
         }
 
         var price = Hud.Box(layer, "Price", Hud.At(0.5f, 1f, 0f, -310f, 520f, 90f));
         price.Add(new Image { Color = Hud.Shade, BlocksPointer = false });
-        Hud.Label(price, "Amount", Hud.At(1f, 0.5f, -30f, 0f, 260f, 70f), "0", 56f, TextAlignment.MiddleRight, Hud.Warn);
-        Hud.Label(price, "Label", Hud.At(0f, 0.5f, 30f, 0f, 220f, 70f), "PRICE", 40f, TextAlignment.MiddleLeft);
+        Hud.Label(price, "Amount", Hud.At(1f, 0.5f, -30f, 0f, 240f, 70f), "0", 56f, TextAlignment.MiddleRight, Hud.Warn);
+        Hud.Label(price, "Label", Hud.At(0f, 0.5f, 30f, 0f, 190f, 70f), "PRICE", 40f, TextAlignment.MiddleLeft);
         room.price = price;
 
         Hud.Button(layer, "Previous", Hud.At(0.5f, 1f, -600f, -170f, 300f, 120f), "< PREV", Hud.Neutral, InputAction.Left, room.Previous);

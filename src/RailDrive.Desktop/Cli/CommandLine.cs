@@ -22,6 +22,7 @@ public static class CommandLine
           --screenshot FILE  write a PNG picture of the last frame to FILE
           --headless         run without a window or sound
           --autoplay         let the autopilot drive
+          --window WxH       open the window at W×H pixels (for example 2560x1080) instead of 1280x720
           --help             show this text
 
         For tests and measurements:
@@ -37,7 +38,12 @@ public static class CommandLine
 
     private static readonly string[] Flags = ["--headless", "--autoplay", "--no-frame-cap", "--save-stress", "--help"];
 
-    private static readonly string[] Valued = ["--scene", "--data-dir", "--frames", "--screenshot", "--hold", "--taps", "--report", "--until-travel"];
+    private static readonly string[] Valued = ["--scene", "--data-dir", "--frames", "--screenshot", "--hold", "--taps", "--report", "--until-travel", "--window"];
+
+    /// <summary>The smallest and largest window a player may ask for.</summary>
+    private const int MinWindowWidth = 640;
+    private const int MinWindowHeight = 360;
+    private const int MaxWindowSide = 16384;
 
     private static readonly ParserConfiguration Configuration = new()
     {
@@ -118,6 +124,7 @@ public static class CommandLine
         int? frames = null, untilTravel = null;
         InputAction[] hold = [];
         ScheduledTap[] taps = [];
+        (int Width, int Height)? window = null;
         foreach (var (name, option) in options)
         {
             if (parsed.GetResult(option) is not { Implicit: false } result || result.IdentifierTokenCount == 0)
@@ -137,7 +144,7 @@ public static class CommandLine
                 continue;
             }
 
-            var error = ReadValue(name, list, at, result, sceneNames, ref scene, ref dataDir, ref frames, ref untilTravel, ref hold, ref taps, ref report, ref screenshot);
+            var error = ReadValue(name, list, at, result, sceneNames, ref scene, ref dataDir, ref frames, ref untilTravel, ref hold, ref taps, ref report, ref screenshot, ref window);
             if (error is not null)
             {
                 problems.Add((at, error));
@@ -164,6 +171,11 @@ public static class CommandLine
             return CommandLineResult.Fail("The option --screenshot needs a window; it cannot be used with --headless.");
         }
 
+        if (headless && window is not null)
+        {
+            return CommandLineResult.Fail("The option --window needs a window; it cannot be used with --headless.");
+        }
+
         return CommandLineResult.Run(new DesktopOptions
         {
             Scene = scene,
@@ -178,6 +190,7 @@ public static class CommandLine
             Report = report,
             NoFrameCap = Given(parsed, options["--no-frame-cap"]),
             SaveStress = Given(parsed, options["--save-stress"]),
+            WindowSize = window,
         });
     }
 
@@ -199,7 +212,7 @@ public static class CommandLine
     }
 
     private static string? ReadValue(string name, string[] args, int at, OptionResult result, IReadOnlyList<string> sceneNames,
-        ref string? scene, ref string? dataDir, ref int? frames, ref int? untilTravel, ref InputAction[] hold, ref ScheduledTap[] taps, ref string? report, ref string? screenshot)
+        ref string? scene, ref string? dataDir, ref int? frames, ref int? untilTravel, ref InputAction[] hold, ref ScheduledTap[] taps, ref string? report, ref string? screenshot, ref (int Width, int Height)? window)
     {
         // "--name=" is an empty value, not a missing one.
         var writtenEmpty = at >= 0 && (args[at] == name + "=" || args[at] == name + ":");
@@ -238,6 +251,8 @@ public static class CommandLine
                 return ReadTaps(value, out taps);
             case "--report":
                 return ReadOutputFile(value, "--report", null, out report);
+            case "--window":
+                return ReadWindow(value, out window);
             default:
                 return ReadOutputFile(value, "--screenshot", ".png", out screenshot);
         }
@@ -251,8 +266,30 @@ public static class CommandLine
         "--until-travel" => "a number of metres",
         "--hold" => "a list of actions",
         "--taps" => "a list of taps",
+        "--window" => "a size such as 1920x1080",
         _ => "a file name",
     };
+
+    private static string? ReadWindow(string value, out (int Width, int Height)? window)
+    {
+        window = null;
+        var x = value.IndexOf('x', StringComparison.Ordinal);
+        if (x <= 0
+            || !int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            return "The option --window needs a size such as 1920x1080, not '" + value + "'.";
+        }
+
+        if (width < MinWindowWidth || height < MinWindowHeight || width > MaxWindowSide || height > MaxWindowSide)
+        {
+            return "The option --window needs a size from " + MinWindowWidth.ToString(CultureInfo.InvariantCulture) + "x" + MinWindowHeight.ToString(CultureInfo.InvariantCulture)
+                + " to " + MaxWindowSide.ToString(CultureInfo.InvariantCulture) + "x" + MaxWindowSide.ToString(CultureInfo.InvariantCulture) + ", not " + value + ".";
+        }
+
+        window = (width, height);
+        return null;
+    }
 
     private static string? ReadScene(string value, IReadOnlyList<string> sceneNames, out string? scene)
     {

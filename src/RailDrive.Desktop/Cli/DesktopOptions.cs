@@ -38,4 +38,7 @@ public sealed record DesktopOptions
 
     /// <summary>A test option: save after every frame and report each write that reached the disk.</summary>
     public bool SaveStress { get; init; }
+
+    /// <summary>The window's size in pixels at the start; null opens it at 1280×720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -12,7 +12,7 @@ namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
 /// Draws the screen-space canvases over the world, bottom layer first, scaled from the 1920×1080
-/// reference to the window by the same mapping the pointer goes through. Buttons show normal,
+/// reference to the window (stretched to its aspect) by the same mapping the pointer goes through. Buttons show normal,
 /// pressed and disabled states; a slider running bottom to top is drawn as a lever; the widget the
 /// keyboard or gamepad has selected wears a bright frame.
 /// </summary>
@@ -43,7 +43,13 @@ public sealed class UiRenderer
             return;
         }
 
+        // Layout and the pointer follow the window drawn now, also on the frame it was resized.
         mapping = ReferenceMapping.ForWindow(width, height);
+        if (mapping != events.Mapping)
+        {
+            events.UseWindow(width, height);
+        }
+
         var canvases = events.CanvasesInDrawOrder;
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -170,7 +170,7 @@ public static class DesktopApp
             {
                 RaylibTrace.Route(logFile is null ? null : logFile.WriteLine);
 
-                window = GameWindow.Open(out var windowError, frameCap: !options.NoFrameCap);
+                window = GameWindow.Open(out var windowError, frameCap: !options.NoFrameCap, size: options.WindowSize);
                 if (window is null)
                 {
                     log.Error(windowError ?? "The game window could not be opened");

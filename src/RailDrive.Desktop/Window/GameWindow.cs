@@ -28,7 +28,7 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; null, with the reason, when there is no display to open it on.</summary>
-    public static GameWindow? Open(out string? error, bool frameCap = true)
+    public static GameWindow? Open(out string? error, bool frameCap = true, (int Width, int Height)? size = null)
     {
         using var hold = DisplayProbe.Hold(out var missing);
         if (missing is not null)
@@ -39,7 +39,7 @@ public sealed class GameWindow : IDisposable
 
         RaylibTrace.Quiet();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(size?.Width ?? StartWidth, size?.Height ?? StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             error = "The game window could not be opened (is there a display?). Use --headless to run without one.";

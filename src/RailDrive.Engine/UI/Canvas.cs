@@ -10,6 +10,13 @@ public sealed class Canvas : Component
 {
     public CanvasDrawMode DrawMode { get; set; } = CanvasDrawMode.ScreenSpaceOverlay;
 
+    /// <summary>
+    /// Lays the layer out inside the screen's safe area (the default), clear of the bands another
+    /// layer holds; false for the layer that owns those bands. Backdrops reach the screen's edges
+    /// through <see cref="UIRect.FullScreen"/>.
+    /// </summary>
+    public bool UsesSafeArea { get; set; } = true;
+
     /// <summary>Higher draws on top and gets the pointer first.</summary>
     public int SortOrder { get; set; }
 

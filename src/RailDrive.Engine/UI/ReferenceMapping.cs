@@ -3,37 +3,49 @@ using System.Numerics;
 namespace RailDrive.Engine.UI;
 
 /// <summary>
-/// Maps window pixels onto the UI's 1920×1080 reference: the reference is scaled to fit the window
-/// and centred, keeping its aspect, so wider or taller windows get bars. The desktop draws with
-/// this mapping and the UI event pass reads the pointer through it, so the two always agree.
+/// Maps window pixels onto the UI's reference units: the 1920×1080 reference is scaled to fit the
+/// window and the screen then stretches in reference units to the window's own aspect (4:3 gives
+/// 1920×1440, 21:9 about 2520×1080), so widgets anchored to an edge sit on the window's edge and
+/// everything that fits 1920×1080 fits every window. The desktop draws with this mapping and the
+/// UI event pass reads the pointer through it, so the two always agree.
 /// </summary>
 public readonly struct ReferenceMapping : IEquatable<ReferenceMapping>
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
-    private ReferenceMapping(float scale, float offsetX, float offsetY)
+    private ReferenceMapping(float scale, float screenWidth, float screenHeight)
     {
         Scale = scale;
-        OffsetX = offsetX;
-        OffsetY = offsetY;
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
     }
 
-    /// <summary>The whole reference area: where a screen-space canvas lays out.</summary>
+    /// <summary>The 1920×1080 reference area.</summary>
     public static PixelRect ReferenceRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Mapping for a window of exactly the reference size.</summary>
-    public static ReferenceMapping Identity => new(1f, 0f, 0f);
+    public static ReferenceMapping Identity => new(1f, ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Window pixels per reference pixel.</summary>
+    /// <summary>Window pixels per reference unit.</summary>
     public float Scale { get; }
 
-    public float OffsetX { get; }
+    /// <summary>The window's width in reference units; never below the reference width.</summary>
+    public float ScreenWidth { get; }
 
-    public float OffsetY { get; }
+    /// <summary>The window's height in reference units; never below the reference height.</summary>
+    public float ScreenHeight { get; }
 
-    /// <summary>Where the reference area lies in the window.</summary>
-    public PixelRect Viewport => ReferenceToWindow(ReferenceRect);
+    /// <summary>The whole window in reference units: where a screen-space canvas lays out.</summary>
+    public PixelRect ScreenRect => new(0f, 0f, ScreenWidth, ScreenHeight);
+
+    /// <summary>The screen lies over the whole window.</summary>
+    public float OffsetX => 0f;
+
+    public float OffsetY => 0f;
+
+    /// <summary>Where the screen lies in the window: all of it.</summary>
+    public PixelRect Viewport => ReferenceToWindow(ScreenRect);
 
     /// <summary>
     /// The mapping for a window of this size. A window with no area (minimised) or a broken size
@@ -47,7 +59,7 @@ public readonly struct ReferenceMapping : IEquatable<ReferenceMapping>
         }
 
         var scale = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
-        return new ReferenceMapping(scale, (width - (ReferenceWidth * scale)) * 0.5f, (height - (ReferenceHeight * scale)) * 0.5f);
+        return new ReferenceMapping(scale, Math.Max(ReferenceWidth, width / scale), Math.Max(ReferenceHeight, height / scale));
     }
 
     public static ReferenceMapping ForWindow(Vector2 size) => ForWindow(size.X, size.Y);
@@ -56,18 +68,16 @@ public readonly struct ReferenceMapping : IEquatable<ReferenceMapping>
 
     public static bool operator !=(ReferenceMapping left, ReferenceMapping right) => !left.Equals(right);
 
-    public Vector2 WindowToReference(Vector2 window) =>
-        new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
+    public Vector2 WindowToReference(Vector2 window) => window / Scale;
 
-    public Vector2 ReferenceToWindow(Vector2 reference) =>
-        new(OffsetX + (reference.X * Scale), OffsetY + (reference.Y * Scale));
+    public Vector2 ReferenceToWindow(Vector2 reference) => reference * Scale;
 
     public PixelRect ReferenceToWindow(PixelRect reference) =>
-        new(OffsetX + (reference.X * Scale), OffsetY + (reference.Y * Scale), reference.Width * Scale, reference.Height * Scale);
+        new(reference.X * Scale, reference.Y * Scale, reference.Width * Scale, reference.Height * Scale);
 
-    public bool Equals(ReferenceMapping other) => Scale == other.Scale && OffsetX == other.OffsetX && OffsetY == other.OffsetY;
+    public bool Equals(ReferenceMapping other) => Scale == other.Scale && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight;
 
     public override bool Equals(object? obj) => obj is ReferenceMapping other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Scale, OffsetX, OffsetY);
+    public override int GetHashCode() => HashCode.Combine(Scale, ScreenWidth, ScreenHeight);
 }

@@ -45,8 +45,20 @@ public sealed class UIEvents
 
     internal UIEvents(GameEngine engine) => this.engine = engine;
 
-    /// <summary>The mapping of the window seen by the last pass.</summary>
+    /// <summary>The mapping of the window seen by the last pass (or told by <see cref="UseWindow"/>).</summary>
     public ReferenceMapping Mapping { get; private set; } = ReferenceMapping.Identity;
+
+    /// <summary>
+    /// The bands of the screen that a layer holds for itself (the ad banner's strip): every canvas
+    /// but one that sets <see cref="Canvas.UsesSafeArea"/> false lays out inside the rest.
+    /// </summary>
+    public ScreenInsets Insets { get; set; }
+
+    /// <summary>The part of the screen canvases lay out in, in reference units.</summary>
+    public PixelRect SafeArea => Insets.Apply(Mapping.ScreenRect);
+
+    /// <summary>Lays the UI out for a window of this size until the next input pass reads the window.</summary>
+    public void UseWindow(float width, float height) => Mapping = ReferenceMapping.ForWindow(width, height);
 
     /// <summary>The pointer in reference pixels, as of the last pass.</summary>
     public Vector2 Pointer { get; private set; }
@@ -125,7 +137,7 @@ public sealed class UIEvents
             var canvas = canvases[i];
             if (IsPointerLayer(canvas))
             {
-                top = HitTree(canvas.Object, LayoutFrame.Screen, point, top);
+                top = HitTree(canvas.Object, LayoutFrame.ForRoot(canvas.Object), point, top);
             }
         }
 

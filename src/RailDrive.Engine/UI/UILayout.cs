@@ -42,7 +42,7 @@ public static class UILayout
         return any;
     }
 
-    /// <summary>The object's rectangle in reference pixels (1920×1080, origin top left, y down).</summary>
+    /// <summary>The object's rectangle in reference units (origin top left, y down) on its engine's screen.</summary>
     public static PixelRect RectOf(SceneObject o)
     {
         ArgumentNullException.ThrowIfNull(o);
@@ -54,7 +54,7 @@ public static class UILayout
         var parent = o.Parent;
         if (parent is null || parent.GetComponentInParent<Canvas>() is null)
         {
-            return LayoutFrame.Screen.Child(o);
+            return LayoutFrame.ForRoot(o).Child(o);
         }
 
         return FrameOf(parent).Child(o);

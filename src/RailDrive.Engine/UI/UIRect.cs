@@ -22,6 +22,21 @@ public sealed class UIRect : Component
 
     public Vector2 Size { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Lays out against the whole screen instead of the parent, the safe area's bands included: a
+    /// backdrop or dimmer that must cover every pixel. Its children lay out in the safe area.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>Covers the whole screen, the bands the safe area leaves out included.</summary>
+    public static UIRect Screen() => new()
+    {
+        AnchorMin = Vector2.Zero,
+        AnchorMax = Vector2.One,
+        Size = Vector2.Zero,
+        FullScreen = true,
+    };
+
     /// <summary>Stretches over the whole parent, less the given margin on every side.</summary>
     public static UIRect Fill(float margin = 0f) => new()
     {

@@ -18,6 +18,18 @@ internal static class ViewCycle
         return trains is not null && (uint)index < (uint)trains.Count ? trains[index]?.GetComponent<MyTrainManager>() : null;
     }
 
+    /// <summary>Shows again the view the last <see cref="Show"/> showed, <paramref name="n"/> being the cycler's state after it.</summary>
+    public static void ShowCurrent(SceneObject?[] views, int n)
+    {
+        if (views.Length == 0 || n < 0 || n > BackToFirst)
+        {
+            return;
+        }
+
+        var index = n == 0 ? Views - 1 : n == BackToFirst ? 0 : n - 1;
+        views[index < views.Length ? index : 0]?.SetActive(true);
+    }
+
     /// <summary>Shows the view <paramref name="n"/> names and moves <paramref name="n"/> on; any other <paramref name="n"/> changes nothing.</summary>
     public static void Show(SceneObject?[] views, ref int n)
     {

@@ -8,8 +8,10 @@ namespace RailDrive.Game.Services;
 
 /// <summary>
 /// The layer ads are shown on: a canvas above every scene's UI, on an object kept across scene
-/// loads, so an ad shown just before a load stays up over the next scene. The banner strip covers
-/// only the top of the screen; a full-screen ad lies on an opaque backdrop that takes every press,
+/// loads, so an ad shown just before a load stays up over the next scene. The banner lies in a strip
+/// along the top of the screen that the overlay holds for itself from the moment it exists, banner
+/// shown or not, so every scene's canvases lay out below it and nothing jumps when the banner comes
+/// and goes; its short notices sit in that strip beside the banner. A full-screen ad lies on an opaque backdrop that takes every press,
 /// so nothing below it can be pressed until it is closed. Notices ("Opening the store page…") let
 /// the pointer through. Timers run on the real clock: ads work on a paused game.
 /// </summary>
@@ -17,6 +19,11 @@ public sealed class AdOverlay : Component
 {
     /// <summary>Far above any scene canvas.</summary>
     public const int OverlaySortOrder = 30000;
+
+    /// <summary>The banner's size in reference units, centred on the top edge.</summary>
+    public const float BannerWidth = 960f;
+
+    public const float BannerHeight = 150f;
 
     private static readonly Color Backdrop = new(0.06f, 0.07f, 0.1f, 1f);
     private static readonly Color StripColor = new(0.1f, 0.16f, 0.28f, 1f);
@@ -197,17 +204,18 @@ public sealed class AdOverlay : Component
     private static AdOverlay Create(GameEngine engine)
     {
         var root = new SceneObject("AdOverlay");
-        root.Add(new Canvas { SortOrder = OverlaySortOrder });
+        root.Add(new Canvas { SortOrder = OverlaySortOrder, UsesSafeArea = false });
+        UIEvents.Of(engine).Insets = new ScreenInsets(0f, BannerHeight, 0f, 0f);
         var overlay = root.Add(new AdOverlay());
 
         overlay.banner = root.AddChild("Banner");
-        overlay.banner.Add(UIRect.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(960f, 150f)));
+        overlay.banner.Add(UIRect.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(BannerWidth, BannerHeight)));
         overlay.BannerButton = overlay.banner.Add(new Button { Color = StripColor });
         overlay.BannerButton.OnClick.Add(overlay.BannerClicked);
         overlay.bannerText = AddText(overlay.banner, "Text", UIRect.Fill(12f), 40f);
 
         overlay.interstitial = root.AddChild("Interstitial");
-        overlay.interstitial.Add(UIRect.Fill());
+        overlay.interstitial.Add(UIRect.Screen());
         overlay.interstitial.Add(new Image { Color = Backdrop });
         overlay.interstitial.Add(new ModalPanel());
         overlay.advertiserText = AddText(overlay.interstitial, "Advertiser", UIRect.At(Vector2.Zero, new Vector2(40f, 40f), new Vector2(900f, 60f)), 30f);
@@ -223,7 +231,7 @@ public sealed class AdOverlay : Component
         overlay.InterstitialCloseButton.Binding = InputAction.Pause;
 
         overlay.rewarded = root.AddChild("RewardedVideo");
-        overlay.rewarded.Add(UIRect.Fill());
+        overlay.rewarded.Add(UIRect.Screen());
         overlay.rewarded.Add(new Image { Color = Backdrop });
         overlay.rewarded.Add(new ModalPanel());
         overlay.rewardedHeadline = AddText(overlay.rewarded, "Headline", UIRect.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1700f, 120f)), 64f);
@@ -234,9 +242,10 @@ public sealed class AdOverlay : Component
         overlay.RewardedCloseButton.Binding = InputAction.Pause;
 
         overlay.notice = root.AddChild("Notice");
-        overlay.notice.Add(UIRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1000f, 100f)));
+        // In the strip's left end, clear of the banner at every aspect (the strip is at least 1920 wide).
+        overlay.notice.Add(UIRect.At(Vector2.Zero, new Vector2(20f, 15f), new Vector2(440f, BannerHeight - 30f)));
         overlay.notice.Add(new Image { Color = NoticeColor, BlocksPointer = false });
-        overlay.noticeText = AddText(overlay.notice, "Text", UIRect.Fill(10f), 40f);
+        overlay.noticeText = AddText(overlay.notice, "Text", UIRect.Fill(10f), 34f);
 
         overlay.banner.SetActive(false);
         overlay.interstitial.SetActive(false);

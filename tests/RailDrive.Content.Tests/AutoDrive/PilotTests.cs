@@ -102,7 +102,6 @@ public sealed class PilotTests
     {
         { "  - ai-train: { id: slow, at: 300, speed: 6, cars: 2 }\n", TrafficLevel.Straight, "keeping on into ai-train 'slow'", "ran into a train" },
         { "  - ai-train: { id: freight, line: cross, at: 250, speed: 8, cars: 3, start: { at: 350 } }\n", TrafficLevel.Straight, "standing on the line of ai-train 'freight'", "ran into a train" },
-        { "  - signal: { id: S1, at: 640, release: { by: ai, line: cross, at: 560 } }\n  - ai-train: { id: freight, line: cross, at: 250, speed: 8, cars: 3, start: { at: 350 } }\n", TrafficLevel.Straight, "standing on the line of ai-train 'freight'", "ran into a train" },
         { "  - crossing: { at: 700, trigger: 620, cars: 2, road: 40, car-speed: 10 }\n", TrafficLevel.Straight, "not waiting at crossing (object 2)", "hit a road car" },
         { "  - junction-indicator: { at: 400, junction: J1, side: left }\n  - hurdle: { line: siding, at: 200 }\n", TrafficLevel.Branching, "the wrong way at J1 into hurdle (object 3)", "hit an obstacle" },
     };

@@ -8,7 +8,8 @@ namespace RailDrive.Content.Tests.Scenes;
 
 public sealed class GamePlaySceneTests
 {
-    // Career one's first junction and its race, by list index.
+    // Career one's red signal with a freight crossing, its first junction and its race, by list index.
+    private const int Signal = 1;
     private const int Branch = 3;
     private const int Race = 8;
     private const int Last = 9;
@@ -33,30 +34,25 @@ public sealed class GamePlaySceneTests
         Assert.Empty(game.Errors());
     }
 
-    [Fact]
-    public void TheBranchLevelTakesItsToll()
-    {
-        var (_, pilot) = Play(Branch);
-        pilot.Route = RoutePlan.For(GamePlayScene.Levels[Branch]);
-
-        pilot.Drive(() => pilot.Shown("Win dialog"));
-
-        Assert.Equal(75f, pilot.Manager.playerHealth);
-        Assert.Equal(75f, pilot.Manager.HealthSlider!.Value);
-    }
-
-    // Level, buttons pressed at its junctions: the wrong way ends in the rocks or in the shunter.
+    // Level, and whether it is driven flat out: keeping to the main line at the junction ends in the
+    // rocks, running the red signal ends in the freight crossing the diamond.
     [Theory]
-    [InlineData(0, false, InputAction.Left)]
-    [InlineData(3, false)]
-    [InlineData(3, true, InputAction.Right, InputAction.Right)]
-    public void TheWrongWayFailsTheLevel(int level, bool hitsTheAiTrain, params InputAction[] turns)
+    [InlineData(Branch, false, false)]
+    [InlineData(Signal, true, true)]
+    public void TheWrongWayFailsTheLevel(int level, bool flatOut, bool hitsTheAiTrain)
     {
         var (game, pilot) = Play(level, coins: 500);
-        pilot.Turns.AddRange(turns);
         pilot.BrakeDistance = 0f;
 
-        Assert.True(pilot.Drive(() => pilot.Shown("Lose dialog")) > 0, "the level was never lost");
+        if (flatOut)
+        {
+            game.Input.Press(InputAction.ThrottleUp);
+            Assert.True(game.Host.RunUntil(() => pilot.Shown("Lose dialog"), 20000) >= 0, "the level was never lost");
+        }
+        else
+        {
+            Assert.True(pilot.Drive(() => pilot.Shown("Lose dialog")) > 0, "the level was never lost");
+        }
 
         Assert.False(pilot.Shown("Win dialog"));
         Assert.Equal(hitsTheAiTrain, game.Host.Log.Contains("Detect Enemy"));

@@ -29,15 +29,23 @@ public sealed class LevelFileTests
         }
     }
 
+    // The first run only teaches the throttle: nothing lies in its way and no road crosses it. Every
+    // later ordinary level has something to run into: an AI train, an obstacle or road cars.
     [Fact]
-    public void TheOrdinaryLevelsEachHaveAnAiTrainAndAHurdle()
+    public void TheFirstLevelIsClearAndEveryLaterOrdinaryLevelHasADanger()
     {
-        foreach (var level in GamePlayScene.Levels)
+        for (var i = 0; i < GamePlayScene.Levels.Count; i++)
         {
-            if (!level.IsRace)
+            var level = GamePlayScene.Levels[i];
+            var dangers = level.ObjectsOf<AiTrainObject>().Count + level.ObjectsOf<HurdleObject>().Count + level.ObjectsOf<CrossingObject>().Count;
+            if (i == 0)
             {
-                Assert.NotEmpty(level.ObjectsOf<AiTrainObject>());
-                Assert.NotEmpty(level.ObjectsOf<HurdleObject>());
+                Assert.Empty(level.ObjectsOf<HurdleObject>());
+                Assert.Empty(level.ObjectsOf<CrossingObject>());
+            }
+            else if (!level.IsRace)
+            {
+                Assert.True(dangers > 0, level.Path + " has nothing to run into");
             }
         }
     }

@@ -6,9 +6,9 @@ namespace RailDrive.Content.Tests.Scenes;
 /// <summary>
 /// One way a level can be lost as a player would lose it, read from the level's file: in a race,
 /// waiting at the start while the rival runs; the wrong way at a junction whose other side leads
-/// into an obstacle or an AI train; keeping on into an AI train on the way; standing, past any red
-/// signal, where an AI train's line crosses or joins the way; not waiting at a crossing, driving
-/// onto it as its first car comes.
+/// into an obstacle or an AI train; keeping on into an AI train on the way; running a red signal
+/// that waits for an AI train to cross the way; standing where an AI train's line crosses the way;
+/// not waiting at a crossing, driving onto it as its first car comes.
 /// </summary>
 public sealed class WayToLose
 {
@@ -39,7 +39,7 @@ public sealed class WayToLose
             return null;
         }
 
-        return WrongBranch(level, plan) ?? IntoTheAiTrain(plan) ?? OnTheAiLine(level, plan) ?? ThroughTheCrossing(plan);
+        return WrongBranch(level, plan) ?? IntoTheAiTrain(plan) ?? ThroughTheRedSignal(level, plan) ?? OnTheAiLine(plan) ?? ThroughTheCrossing(plan);
     }
 
     // A settable junction on the way, thrown the other way, where that way runs into something.
@@ -104,28 +104,35 @@ public sealed class WayToLose
             ? new WayToLose("keeping on into " + train.Source!.Subject, p => p.KeepClearOfTrains = false)
             : null;
 
-    // Where the AI line comes nearest the way: where it merges onto the way rather than where it
-    // first draws near, as a train passing a few metres off misses one standing there.
-    private static WayToLose? OnTheAiLine(LevelFile level, DrivePlan plan)
+    // A red signal on the way that clears once an AI train has left its line's volume guards where that
+    // line crosses the way: run it at speed and the train is met there.
+    private static WayToLose? ThroughTheRedSignal(LevelFile level, DrivePlan plan)
     {
-        PlanMark? path = null;
-        var nearest = float.MaxValue;
-        foreach (var mark in plan.MarksOf(MarkKind.AiPath))
+        foreach (var signal in level.ObjectsOf<SignalObject>())
         {
-            var gap = DrivePlan.Flat(level.Layout.PoseAt(mark.Line, mark.At).Position, level.Layout.PoseAt(mark.AiLine, mark.AiAt).Position);
-            if (gap < nearest - 0.5f)
+            if (signal.Aspect == SignalAspect.Red && signal.Release is { By: SignalReleaser.AiTrain } release
+                && !float.IsNaN(plan.RoutePosition(signal.LineName, signal.At))
+                && plan.MarksOf(MarkKind.AiPath).Exists(m => m.AiLine == release.LineName))
             {
-                nearest = gap;
-                path = mark;
+                return new WayToLose("running " + signal.Subject + " at stop", p =>
+                {
+                    p.Planner = _ => plan;
+                    p.StopAtSignals = false;
+                    p.KeepClearOfTrains = false;
+                });
             }
         }
 
-        return path is not null
+        return null;
+    }
+
+    private static WayToLose? OnTheAiLine(DrivePlan plan)
+    {
+        return plan.MarksOf(MarkKind.AiPath) is [var path, ..]
             ? new WayToLose("standing on the line of " + path.Source!.Subject, p =>
             {
                 p.Planner = _ => plan;
                 p.KeepClearOfTrains = false;
-                p.StopAtSignals = false;
                 p.StandOn = path;
             })
             : null;

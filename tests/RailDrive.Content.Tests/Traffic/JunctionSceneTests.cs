@@ -141,6 +141,21 @@ public sealed class JunctionSceneTests
     }
 
     [Fact]
+    public void A_press_that_takes_the_train_onto_a_siding_with_rocks_on_it_fails_the_level()
+    {
+        var level = TrafficLevel.Play(Indicated + "  - hurdle: { line: siding, at: 150, look: rocks }\n", TrafficLevel.Branching, "  - finish: { at: 1000 }\n");
+        level.Pilot.Turns.Add(InputAction.Left);
+        level.Pilot.BrakeDistance = 0f;
+
+        Assert.True(level.Pilot.Drive(() => level.Won || level.Lost) > 0);
+
+        Assert.True(level.Lost, "the train did not meet the rocks on the siding");
+        Assert.Same(Line(level, "siding"), level.Pilot.Manager.activePlayer!.GetComponentsInChildren<SplineFollower>(includeInactive: true)[0].Spline);
+        Assert.False(level.Game.Host.Log.Contains("Detect Enemy"));
+        Assert.Empty(level.Game.Errors());
+    }
+
+    [Fact]
     public void A_route_lock_makes_the_presses_inert_from_its_start_to_its_end()
     {
         var level = TrafficLevel.Play("  - route-lock: { from: 300, to: 500 }\n");

@@ -124,6 +124,56 @@ public sealed class PlayerTrainViewsTests
         }
     }
 
+    // The HUD's REV VIEW and FWD VIEW buttons step through the reverse and forward views (a press
+    // that changes rig first shows the view that rig was on) and CAM through the level manager's
+    // cameras, in any order, with exactly one view on after every press;
+    // the lamp under FWD or REV shows the rig in use and the direction flag follows it.
+    [Fact]
+    public void The_view_buttons_cycle_the_forward_and_reverse_views_with_one_view_on()
+    {
+        var game = new SceneHost(mode: LevelModes.CareerOne);
+        game.Engine.Keys.SetInt(SavedKeyNames.Cam, 0);
+        game.Load(GamePlayScene.SceneName);
+        new Autopilot(game).StartLevel();
+        var manager = GameManager.instance!;
+        var views = manager.activePlayer!.GetComponent<MyTrainManager>()!;
+        var all = views.Cameras.Concat(views.ReverseCameras).Concat(manager.Cameras).Distinct().ToList();
+        var events = RailDrive.Engine.UI.UIEvents.Of(game.Engine);
+        void Press(string button)
+        {
+            events.Select(game.Widget<RailDrive.Engine.UI.Button>(button));
+            game.Tap(InputAction.Confirm);
+        }
+
+        void AssertOnly(SceneObject view, bool reverse)
+        {
+            Assert.Equal([view], all.Where(v => v.ActiveSelf));
+            Assert.Equal(reverse, game.Find("Reverse view").FindChild("In use")!.ActiveSelf);
+            Assert.Equal(!reverse, game.Find("Forward view").FindChild("In use")!.ActiveSelf);
+            Assert.Equal(reverse ? 1 : 0, game.Engine.Keys.GetInt(SavedKeyNames.Inverse));
+        }
+
+        Assert.Equal([manager.MainCam!], all.Where(v => v.ActiveSelf));
+        foreach (var expected in new[] { 0, 1, 2, 3, 0 })
+        {
+            Press("Reverse view");
+            AssertOnly(views.ReverseCameras[expected], reverse: true);
+        }
+
+        foreach (var expected in new[] { 0, 1, 2, 3, 0 })
+        {
+            Press("Forward view");
+            AssertOnly(views.Cameras[expected], reverse: false);
+        }
+
+        Press("Reverse view");
+        Press("Camera");
+        AssertOnly(manager.Cameras[0], reverse: false);
+        Press("Forward view");
+        AssertOnly(views.Cameras[1], reverse: false);
+        Assert.Empty(game.Errors());
+    }
+
     // The delivery sets the train running forward along its splines, which in "GamePlay" is back
     // the way it came: the bell rings on the train and the follow point comes round to the new heading.
     [Fact]

@@ -61,6 +61,8 @@ public sealed class CommandLineTests : IDisposable
     public void The_save_stress_test_option_is_read()
     {
         Assert.True(Parse("--headless", "--save-stress").Options is { Headless: true, SaveStress: true });
+        Assert.Equal((2560, 1080), Parse("--window", "2560x1080").Options!.WindowSize);
+        Assert.Null(Parse("--frames", "3").Options!.WindowSize);
         Assert.False(Parse("--headless").Options!.SaveStress);
     }
 
@@ -149,6 +151,11 @@ public sealed class CommandLineTests : IDisposable
         { ["--save-stress=1"], "The option --save-stress takes no value." },
         { ["--scene:"], "The option --scene needs a scene name, not an empty text." },
         { ["--scene", ""], "The option --scene needs a scene name, not an empty text." },
+        { ["--window", "big"], "The option --window needs a size such as 1920x1080, not 'big'." },
+        { ["--window", "1920x"], "The option --window needs a size such as 1920x1080, not '1920x'." },
+        { ["--window", "-1920x1080"], "The option --window needs a size such as 1920x1080, not '-1920x1080'." },
+        { ["--window", "320x200"], "The option --window needs a size from 640x360 to 16384x16384, not 320x200." },
+        { ["--headless", "--window", "1920x1080"], "The option --window needs a window; it cannot be used with --headless." },
     };
 
     private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm, Back, Help";
