@@ -391,6 +391,9 @@ public sealed class Pilot
                         : StopFor(mark, ahead, -StandReach, speed, manager);
                 }
 
+            // Once delivered, the train runs the other way: standing is all that is left, wherever it came to.
+            case MarkKind.Cargo when manager.activePlayer?.GetComponent<TrainManager>()?.Cargo is { ActiveSelf: true }:
+                return 0f;
             case MarkKind.StationStop or MarkKind.TrainChange or MarkKind.Cargo:
                 return done.Contains(mark) ? Cruise : StopFor(mark, Ahead(mark, line, d), -StandReach, speed, manager);
             case MarkKind.SpeedZone:

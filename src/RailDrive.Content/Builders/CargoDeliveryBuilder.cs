@@ -3,7 +3,10 @@ using RailDrive.Content.Levels;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>The cargo delivery point: a volume tagged "Reverse" that the player's trigger rules act on, and a loading platform.</summary>
+/// <summary>
+/// The cargo delivery point: a volume tagged "Reverse" that the player's trigger rules act on, a
+/// loading platform, and the tag "Rails" on the rails of the lines the delivery takes up.
+/// </summary>
 public sealed class CargoDeliveryBuilder : LevelObjectBuilder<CargoDeliveryObject>
 {
     public const string ReverseTag = "Reverse";
@@ -15,5 +18,12 @@ public sealed class CargoDeliveryBuilder : LevelObjectBuilder<CargoDeliveryObjec
         var holder = context.Holder(item);
         Volumes.At(holder, "Trigger", line, item.At, 4f).Tag = ReverseTag;
         Placement.Beside(holder, "Loading platform", line, item.At, TrackSide.Right, 0f, TrackModels.PlatformEdge(30f), facingDriver: true);
+        foreach (var name in item.Rails)
+        {
+            if (context.Track.Rails.TryGetValue(name, out var rails))
+            {
+                TrackBuilder.TagRails(rails);
+            }
+        }
     }
 }

@@ -17,14 +17,14 @@ public sealed class LevelContext
 
     public TrackLayout Layout => Track.Layout;
 
-    /// <summary>The level's AI train (the first one built, or the race opponent) and its spline object.</summary>
+    /// <summary>The level's AI train (the one with a start place, else the race opponent, else the first one built) and its spline object.</summary>
     public SceneObject? AiTrain { get; set; }
 
     public SceneObject? AiSpline { get; set; }
 
     /// <summary>
-    /// True once the level's AI train is one that must stay so: the race opponent, or the AI train
-    /// with a start place (whose release volumes the level's AI train serves).
+    /// True once the level's AI train is the AI train with a start place, which must stay so: its
+    /// release volumes switch on the level's AI train.
     /// </summary>
     public bool AiTrainSettled { get; set; }
 

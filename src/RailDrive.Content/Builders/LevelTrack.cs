@@ -1,5 +1,6 @@
 using RailDrive.Game.Track;
 using RailDrive.Content.Levels;
+using RailDrive.Engine;
 using RailDrive.Engine.Splines;
 using RailDrive.Game.Train;
 
@@ -11,6 +12,9 @@ public sealed class LevelTrack
     public required TrackLayout Layout { get; init; }
 
     public required IReadOnlyDictionary<string, Spline> Splines { get; init; }
+
+    /// <summary>The object holding each line's rails and buffer stops, by line name.</summary>
+    public required IReadOnlyDictionary<string, SceneObject> Rails { get; init; }
 
     public required IReadOnlyList<LeverJunction> Junctions { get; init; }
 

@@ -11,8 +11,9 @@ namespace RailDrive.Content.Builders;
 
 /// <summary>
 /// Lays a level's track: one spline object per line (tagged "Splines"), the junctions and rejoins
-/// between them, the rails (tagged "Rails", apart from the splines so that a switched-off spline
-/// stays in view) and buffer stops at open ends.
+/// between them, the rails (apart from the splines, so that a switched-off spline stays in view) and
+/// buffer stops at open ends. The rails are untagged: a cargo delivery hides everything tagged
+/// "Rails", so only the lines it names get the tag (<see cref="TagRails"/>).
 /// </summary>
 public static class TrackBuilder
 {
@@ -22,6 +23,7 @@ public static class TrackBuilder
     public static LevelTrack Lay(SceneObject parent, TrackLayout layout)
     {
         var splines = new Dictionary<string, Spline>(StringComparer.Ordinal);
+        var railsOf = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var junctions = new List<LeverJunction>();
         var rails = parent.AddChild("Rails");
         foreach (var line in layout.Lines)
@@ -36,7 +38,7 @@ public static class TrackBuilder
 
             spline.Refresh();
             splines.Add(line.Name, spline);
-            LayRails(rails, line, spline);
+            railsOf.Add(line.Name, LayRails(rails, line, spline));
         }
 
         foreach (var c in layout.Connections)
@@ -58,21 +60,27 @@ public static class TrackBuilder
             }
         }
 
-        return new LevelTrack { Layout = layout, Splines = splines, Junctions = junctions };
+        return new LevelTrack { Layout = layout, Splines = splines, Rails = railsOf, Junctions = junctions };
     }
 
-    private static void LayRails(SceneObject rails, TrackLine line, Spline spline)
+    /// <summary>Tags a line's rails, buffer stops included, "Rails": a cargo delivery takes them up.</summary>
+    public static void TagRails(SceneObject rails)
+    {
+        ArgumentNullException.ThrowIfNull(rails);
+        rails.Tag = RailsTag;
+        foreach (var piece in rails.Children)
+        {
+            TagRails(piece);
+        }
+    }
+
+    private static SceneObject LayRails(SceneObject rails, TrackLine line, Spline spline)
     {
         var holder = rails.AddChild(line.Name);
-        holder.Tag = RailsTag;
-        foreach (var chunk in TrackModels.LayTrack(holder, spline))
-        {
-            chunk.Tag = RailsTag;
-        }
-
+        TrackModels.LayTrack(holder, spline);
         if (line.Closed)
         {
-            return;
+            return holder;
         }
 
         if (line.Kind != TrackLineKind.Branch)
@@ -84,13 +92,14 @@ public static class TrackBuilder
         {
             BufferStop(holder, line.PoseAt(line.Length), reverse: false);
         }
+
+        return holder;
     }
 
     // The stop's buffers face -Z, toward the train that runs into it.
     private static void BufferStop(SceneObject rails, TrackPose pose, bool reverse)
     {
         var stop = rails.AddChild("Buffer stop");
-        stop.Tag = RailsTag;
         stop.Transform.Position = pose.Position + (pose.Forward * (reverse ? -1.5f : 1.5f));
         stop.Transform.Rotation = reverse ? pose.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : pose.Rotation;
         stop.Add(new MeshRenderer { Mesh = TrackModels.BufferStop(), IsStatic = true });

@@ -94,6 +94,7 @@ public sealed class LevelErrorTests
         { "missing key", LevelText.Level("  - crossing: { cars: 2 } # <"), "at", "is missing" },
         { "junction names a missing branch", LevelText.Level(track: Branchy), "branch", "unknown branch 'sidng' (did you mean 'siding'?)" },
         { "unknown line", OnJunctionTrack("  - signal: { line: sidng, at: 10 } # <"), "line", "unknown line 'sidng' (did you mean 'siding'?)" },
+        { "delivery taking up an unknown line", OnJunctionTrack("  - cargo-delivery: { at: 100, rails: [sidng] } # <"), "rails", "unknown line 'sidng' (did you mean 'siding'?)" },
         { "unknown junction", OnJunctionTrack("  - junction-indicator: { at: 100, junction: J2, side: left } # <"), "junction", "unknown junction 'J2' (did you mean 'J1'?)" },
         { "indicator past its junction", OnJunctionTrack("  - junction-indicator: { at: 400, junction: J1, side: left } # <"), "at", "the indicator (400) must come before junction 'J1' (300)" },
         { "second AI train with a start place", LevelText.Level("  - ai-train: { id: a, speed: 10, start: { at: 100 } }\n  - ai-train: { id: b, line: main, speed: 10, start: { at: 200 } } # <"), "start", "only one AI train of a level may have a start place, and ai-train 'a' has one already (levels/GamePlay/01-test-run.yaml:" },

@@ -12,6 +12,7 @@ public sealed class GamePlaySceneTests
     private const int Signal = 1;
     private const int Branch = 3;
     private const int Race = 8;
+    private const int Last = 9;
 
     // A won level pays 1000 coins times its number and unlocks the next one.
     [Theory]
@@ -183,6 +184,24 @@ public sealed class GamePlaySceneTests
         pilot.Drive(() => pilot.Shown("Race 9 won"));
 
         Assert.NotNull(game.Find("Race 9 won").GetChild(0).FindChild("Next"));
+    }
+
+    // The last level of the career pays its 10000 coins but has no level after it to open or offer.
+    [Fact]
+    public void WinningTheLastLevelUnlocksNothingAndTheWinDialogOffersTheMenu()
+    {
+        var (game, pilot) = Play(Last, coins: 500);
+        pilot.Route = RoutePlan.For(GamePlayScene.Levels[Last]);
+
+        Assert.True(pilot.Drive(() => pilot.Shown("Win dialog")) > 0, "the last level was never won");
+
+        Assert.Equal(500 + 10000, game.Engine.Keys.GetInt(SavedKeyNames.coins));
+        Assert.Equal(Last, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
+        Assert.False(pilot.Hud.Next!.ActiveSelf);
+        pilot.Button("Win dialog", "Menu").Click();
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0, "the menu never came");
+        Assert.Equal(Last, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
+        Assert.Empty(game.Errors());
     }
 
     private static (SceneHost Game, Autopilot Pilot) Play(int level, int coins = 0)

@@ -120,7 +120,10 @@ public sealed class LevelBuildersTests
         Assert.Equal("Untagged", race.Object.Tag);
         Assert.False(race.Object.ActiveSelf);
         Assert.Same(context.Track.Line("rival").Object, race._RaceSpline);
-        Assert.Same(context.AiSpline, race._RaceSpline);
+
+        // The AI train with a start place stays the level's AI train: its release volume switches that one on.
+        Assert.Same(context.Root.FindChild("ai-train 'A2'"), context.AiTrain);
+        Assert.Same(context.Track.Line("cross").Object, context.AiSpline);
 
         var signal = Holder(context, "signal").GetChild(0);
         Assert.False(signal.GetChild(0).ActiveSelf);
@@ -140,6 +143,75 @@ public sealed class LevelBuildersTests
         host.RunFor(2f);
         Assert.InRange(follower.AbsolutePosition - from, 9.5f, 10.5f);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    // The lines the delivery names, and so the only rails tagged for the delivery to take up.
+    [Theory]
+    [InlineData("", new string[0])]
+    [InlineData(", rails: [spur]", new[] { "spur" })]
+    [InlineData(", rails: [spur, siding]", new[] { "spur", "siding" })]
+    public void ACargoDeliveryTakesUpTheRailsOfTheLinesItNamesAndNoOthers(string rails, string[] taken)
+    {
+        var text = $$"""
+            scene: GamePlay
+            mode: 0
+            index: 0
+            title: Delivery
+            mission: Deliver.
+            time: 60
+            track:
+              segments:
+                - straight: 300
+                - junction: { id: J1, branch: siding, side: left }
+                - straight: 300
+              branches:
+                siding:
+                  segments: [ straight: 200 ]
+                  end: buffer
+              lines:
+                spur:
+                  start: { position: [-20, 0, 400], heading: 0 }
+                  segments: [ straight: 100 ]
+            objects:
+              - cargo-delivery: { line: siding, at: 150{{rails}} }
+              - finish: { at: 550 }
+            objectives:
+              - text: Deliver
+            """;
+        var read = LevelParser.Parse(new LevelSource("GamePlay", "01-delivery.yaml", text));
+        Assert.True(read.Errors.Count == 0, string.Join("\n", read.Errors));
+        var host = TestHost.Open();
+        LevelContext context = null!;
+        host.Load("Level", scene => context = LevelBuilder.Lay(scene.Add("Level"), read.Level!, new LevelHooks()));
+
+        foreach (var (line, holder) in context.Track.Rails)
+        {
+            var lifted = taken.Contains(line);
+            Assert.NotEmpty(holder.Children);
+            Assert.Equal(lifted, holder.CompareTag(TrackBuilder.RailsTag));
+            Assert.All(holder.Children, piece => Assert.Equal(lifted, piece.CompareTag(TrackBuilder.RailsTag)));
+        }
+
+        // What the delivery finds to hide is those lines' rails and nothing else of the level.
+        var tagged = host.Scenes.FindAllWithTag(TrackBuilder.RailsTag);
+        Assert.Equal(taken.Length == 0, tagged.Count == 0);
+        Assert.All(tagged, o => Assert.Contains(LineOf(o, context.Track), taken));
+    }
+
+    private static string? LineOf(SceneObject piece, LevelTrack track)
+    {
+        for (var o = piece; o is not null; o = o.Parent)
+        {
+            foreach (var (line, holder) in track.Rails)
+            {
+                if (holder == o)
+                {
+                    return line;
+                }
+            }
+        }
+
+        return null;
     }
 
     [Fact]

@@ -7,6 +7,28 @@ namespace RailDrive.Content.Tests.Traffic;
 /// <summary>AI trains a level file starts at a place, holds at a red signal, and sends over a crossing.</summary>
 public sealed class AiTrainSceneTests
 {
+    // In a race the opponent runs on its own line; an AI train with a start place is still let go there.
+    [Fact]
+    public void In_a_race_the_player_still_releases_the_AI_train_at_its_start_place()
+    {
+        var level = TrafficLevel.Play("""
+              - opponent: { id: rival, line: down, at: 100, speed: 5, cars: 1 }
+              - ai-train: { id: freight, line: cross, at: 100, speed: 12, cars: 2, start: { at: 200 } }
+            """, finish: "  - finish: { at: 1400, width: 24 }\n", race: true);
+        var freight = level.Holder("ai-train 'freight'");
+        var opponent = level.Holder("opponent 'rival'").GetChild(0).GetComponent<SplineFollower>()!;
+        var from = opponent.AbsolutePosition;
+        Assert.False(freight.ActiveSelf);
+
+        level.Pilot.Drive(() => freight.ActiveSelf, 3000);
+
+        Assert.True(freight.ActiveSelf, "the AI train was never let go");
+        Assert.True(level.Game.Host.Log.Contains("Enable Ai Train"));
+        level.Game.Host.RunFor(6f);
+        Assert.True(MathF.Abs(opponent.AbsolutePosition - from) > 1f, "the opponent never set off");
+        Assert.Empty(level.Game.Errors());
+    }
+
     [Fact]
     public void An_AI_train_starts_at_its_place_waits_at_the_red_signal_and_goes_on_150_seconds_later()
     {
