@@ -132,7 +132,7 @@ public sealed class GameplayHud
         var (reward, summary) = RunSummaryScreen.Build(Card(win));
         var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
         DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
-        DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        hud.WinMenu = DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
 
         var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
         SeeThrough(win);

@@ -3,6 +3,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Device;
+using RailDrive.Engine.Input;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
@@ -43,6 +44,9 @@ public sealed class UIManager : Component
 
     /// <summary>The win dialog's next-level button, hidden on a mode's last level.</summary>
     public SceneObject? Next;
+
+    /// <summary>The win dialog's menu button: its main button (Enter, pad A) where there is no next level.</summary>
+    public Button? WinMenu;
 
     /// <summary>True until the first result has been shown.</summary>
     public bool gameOverOnce = true;
@@ -285,6 +289,10 @@ public sealed class UIManager : Component
             if (IsLastLevel(mode, Keys.GetInt(SavedKeyNames.CurrentLevel)))
             {
                 Next?.SetActive(false);
+                if (WinMenu is { } menu)
+                {
+                    menu.Binding = InputAction.Confirm;
+                }
             }
             else
             {

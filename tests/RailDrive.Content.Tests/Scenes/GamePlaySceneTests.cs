@@ -198,7 +198,9 @@ public sealed class GamePlaySceneTests
         Assert.Equal(500 + 10000, game.Engine.Keys.GetInt(SavedKeyNames.coins));
         Assert.Equal(Last, game.Engine.Keys.GetInt(SavedKeyNames.UnlockedLevels));
         Assert.False(pilot.Hud.Next!.ActiveSelf);
-        pilot.Button("Win dialog", "Menu").Click();
+
+        // Enter is the menu's now, as Next's before.
+        game.Tap(InputAction.Confirm);
         Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 600) >= 0, "the menu never came");
         Assert.Equal(Last, game.Engine.Keys.GetInt(SavedKeyNames.CurrentLevel));
         Assert.Empty(game.Errors());
