@@ -1,0 +1,58 @@
+using RailDrive.Content;
+using RailDrive.Content.Levels;
+using RailDrive.Content.Parts;
+using RailDrive.Desktop.Hosting;
+using RailDrive.Desktop.Logging;
+using RailDrive.Testing;
+
+namespace RailDrive.Desktop.Tests.Window;
+
+/// <summary>The complete dialog after a won run, as the window draws it. Needs a display (xvfb-run -a).</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SummaryWindowTests : IDisposable
+{
+    // A short straight run to a platform stop, so the autopilot wins within seconds.
+    private const string Level = """
+        scene: GamePlay
+        mode: 0
+        index: 0
+        title: Short Stop
+        mission: Stop at the platform.
+        time: 120
+        spawn: 10
+        track:
+          segments:
+            - straight: 600
+        objects:
+          - station: { at: 180, side: right, length: 80, name: Halt }
+          - finish: { at: 190, length: 40, width: 12, stop: true }
+        objectives:
+          - text: Stop at Halt
+        """;
+
+    private readonly TempFolder temp = new();
+
+    public void Dispose() => temp.Dispose();
+
+    [SkippableFact]
+    public void The_complete_dialog_shows_the_run_summary_after_a_win()
+    {
+        WindowCollection.SkipWithoutDisplay();
+        File.WriteAllText(temp.File("keys.json"), """{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": 0, "PlayedFirstTime": 1, "PlayedFirstTimeturn": 1 }, "floats": {}, "strings": {} }""");
+        var catalog = LevelCatalog.Load([new LevelSource("GamePlay", "01-short-stop.yaml", Level)]);
+        Assert.False(catalog.HasErrors, string.Join("\n", catalog.Errors));
+        var shot = temp.File("summary.png");
+
+        var code = DesktopApp.Run(
+            ["--scene", "GamePlay", "--autoplay", "--no-frame-cap", "--frames", "6000", "--screenshot", shot, "--data-dir", temp.Path],
+            TextWriter.Null,
+            TextWriter.Null,
+            autoplay => [.. GameScenes.BuildList(autoplay).Select(f => f is PartsScene { Name: "GamePlay" } s ? s.With(new LevelsPart(catalog: () => catalog)) : f)]);
+
+        Assert.Equal(DesktopApp.Success, code);
+        var log = File.ReadAllText(temp.File(LogFile.FileName));
+        Assert.Contains("Autopilot: won", log, StringComparison.Ordinal);
+        Screenshot.Keep(shot, "summary.png");
+        Screenshot.AssertManyColours(shot);
+    }
+}
