@@ -1,9 +1,4 @@
 using System.Numerics;
-using RailDrive.Content;
-using RailDrive.Content.Levels;
-using RailDrive.Content.Parts;
-using RailDrive.Desktop.Hosting;
-using RailDrive.Engine.Scenes;
 using RailDrive.Game.Train;
 using RailDrive.Testing;
 using Raylib_cs;
@@ -97,27 +92,8 @@ public sealed class CrashWindowTests : IDisposable
         AssertShows(shot, c => c.R > 170 && c.G < 80 && c.B < 70, "damage notice");
     }
 
-    private string Play(string level, TrafficProbe probe, string name)
-    {
-        File.WriteAllText(temp.File("keys.json"), """{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": 0, "PlayedFirstTime": 1, "PlayedFirstTimeturn": 1 }, "floats": {}, "strings": {} }""");
-        var catalog = LevelCatalog.Load([new LevelSource("GamePlay", "01-crash.yaml", level)]);
-        Assert.False(catalog.HasErrors, string.Join("\n", catalog.Errors));
-        var shot = temp.File(name);
-        var code = DesktopApp.Run(
-            ["--scene", "GamePlay", "--frames", "6000", "--screenshot", shot, "--data-dir", temp.Path, "--hold", "ThrottleUp"],
-            TextWriter.Null,
-            TextWriter.Null,
-            _ => [.. GameScenes.BuildList().Select(f => f is PartsScene { Name: "GamePlay" } s ? (ISceneFactory)TrafficProbe.With(s.With(new LevelsPart(catalog: () => catalog)), probe) : f)]);
-        Assert.Equal(DesktopApp.Success, code);
-        var keep = Environment.GetEnvironmentVariable("RAILDRIVE_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, name), overwrite: true);
-        }
-
-        return shot;
-    }
+    private string Play(string level, TrafficProbe probe, string name) =>
+        WindowLevel.Play(temp, level, name, probe, "--frames", "6000", "--hold", "ThrottleUp");
 
     private static void AssertShows(string shot, Func<Color, bool> colour, string what)
     {

@@ -1,7 +1,3 @@
-using RailDrive.Content;
-using RailDrive.Content.Levels;
-using RailDrive.Content.Parts;
-using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Logging;
 using RailDrive.Testing;
 
@@ -38,21 +34,10 @@ public sealed class SummaryWindowTests : IDisposable
     public void The_complete_dialog_shows_the_run_summary_after_a_win()
     {
         WindowCollection.SkipWithoutDisplay();
-        File.WriteAllText(temp.File("keys.json"), """{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": 0, "PlayedFirstTime": 1, "PlayedFirstTimeturn": 1 }, "floats": {}, "strings": {} }""");
-        var catalog = LevelCatalog.Load([new LevelSource("GamePlay", "01-short-stop.yaml", Level)]);
-        Assert.False(catalog.HasErrors, string.Join("\n", catalog.Errors));
-        var shot = temp.File("summary.png");
+        var shot = WindowLevel.Play(temp, Level, "summary.png", probe: null, "--autoplay", "--no-frame-cap", "--frames", "6000");
 
-        var code = DesktopApp.Run(
-            ["--scene", "GamePlay", "--autoplay", "--no-frame-cap", "--frames", "6000", "--screenshot", shot, "--data-dir", temp.Path],
-            TextWriter.Null,
-            TextWriter.Null,
-            autoplay => [.. GameScenes.BuildList(autoplay).Select(f => f is PartsScene { Name: "GamePlay" } s ? s.With(new LevelsPart(catalog: () => catalog)) : f)]);
-
-        Assert.Equal(DesktopApp.Success, code);
         var log = File.ReadAllText(temp.File(LogFile.FileName));
         Assert.Contains("Autopilot: won", log, StringComparison.Ordinal);
-        Screenshot.Keep(shot, "summary.png");
         Screenshot.AssertManyColours(shot);
     }
 }

@@ -1,8 +1,3 @@
-using RailDrive.Content;
-using RailDrive.Content.Levels;
-using RailDrive.Content.Parts;
-using RailDrive.Desktop.Hosting;
-using RailDrive.Engine.Scenes;
 using RailDrive.Testing;
 using Raylib_cs;
 
@@ -101,21 +96,7 @@ public sealed class TrafficWindowTests : IDisposable
         }
     }
 
-    private string Play(TrafficProbe probe, string name)
-    {
-        File.WriteAllText(temp.File("keys.json"), """{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": 0, "PlayedFirstTime": 1, "PlayedFirstTimeturn": 1 }, "floats": {}, "strings": {} }""");
-        var catalog = LevelCatalog.Load([new LevelSource("GamePlay", "01-traffic.yaml", Level)]);
-        Assert.False(catalog.HasErrors, string.Join("\n", catalog.Errors));
-        var shot = temp.File(name);
-        var code = DesktopApp.Run(
-            ["--scene", "GamePlay", "--frames", "6000", "--screenshot", shot, "--data-dir", temp.Path, "--hold", "ThrottleUp"],
-            TextWriter.Null,
-            TextWriter.Null,
-            _ => [.. GameScenes.BuildList().Select(f => f is PartsScene { Name: "GamePlay" } s ? (ISceneFactory)TrafficProbe.With(s.With(new LevelsPart(catalog: () => catalog)), probe) : f)]);
-        Assert.Equal(DesktopApp.Success, code);
-        Screenshot.Keep(shot, name);
-
-        return shot;
-    }
+    private string Play(TrafficProbe probe, string name) =>
+        WindowLevel.Play(temp, Level, name, probe, "--frames", "6000", "--hold", "ThrottleUp");
 
 }
