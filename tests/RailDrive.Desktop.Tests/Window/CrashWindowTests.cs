@@ -93,7 +93,7 @@ public sealed class CrashWindowTests : IDisposable
     }
 
     private string Play(string level, TrafficProbe probe, string name) =>
-        WindowLevel.Play(temp, level, name, probe, "--frames", "6000", "--hold", "ThrottleUp");
+        WindowLevel.Play(temp, level, name, probe, "--frames", "30000", "--hold", "ThrottleUp");
 
     private static void AssertShows(string shot, Func<Color, bool> colour, string what)
     {

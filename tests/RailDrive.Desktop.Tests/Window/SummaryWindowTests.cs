@@ -1,4 +1,5 @@
 using RailDrive.Desktop.Logging;
+using RailDrive.Game.Gameplay;
 using RailDrive.Testing;
 
 namespace RailDrive.Desktop.Tests.Window;
@@ -34,7 +35,11 @@ public sealed class SummaryWindowTests : IDisposable
     public void The_complete_dialog_shows_the_run_summary_after_a_win()
     {
         WindowCollection.SkipWithoutDisplay();
-        var shot = WindowLevel.Play(temp, Level, "summary.png", probe: null, "--autoplay", "--no-frame-cap", "--frames", "6000");
+        // The run ends a few frames after the dialog is up, however fast the machine draws.
+        var probe = new TrafficProbe { FreezeWhen = _ => UIManager.instance?.WinDialouge is { ActiveInScene: true } };
+        var shot = WindowLevel.Play(temp, Level, "summary.png", probe, "--autoplay", "--frames", "30000");
+
+        Assert.True(probe.Frozen, "the complete dialog never came");
 
         var log = File.ReadAllText(temp.File(LogFile.FileName));
         Assert.Contains("Autopilot: won", log, StringComparison.Ordinal);

@@ -97,6 +97,6 @@ public sealed class TrafficWindowTests : IDisposable
     }
 
     private string Play(TrafficProbe probe, string name) =>
-        WindowLevel.Play(temp, Level, name, probe, "--frames", "6000", "--hold", "ThrottleUp");
+        WindowLevel.Play(temp, Level, name, probe, "--frames", "30000", "--hold", "ThrottleUp");
 
 }

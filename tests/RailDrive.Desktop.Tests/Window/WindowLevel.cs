@@ -12,7 +12,11 @@ internal static class WindowLevel
     private const string Keys = """{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": 0, "PlayedFirstTime": 1, "PlayedFirstTimeturn": 1 }, "floats": {}, "strings": {} }""";
 
     /// <param name="probe">Watches (and may freeze) the run; none plays it as it is.</param>
-    /// <param name="args">The options besides the scene, the screenshot and the data folder.</param>
+    /// <param name="args">
+    /// The options besides the scene, the screenshot and the data folder. A virtual screen does not
+    /// cap the frame rate, so a frame budget is real time only by chance: give one large enough for a
+    /// slow machine and let the probe end the run.
+    /// </param>
     public static string Play(TempFolder temp, string level, string name, TrafficProbe? probe, params string[] args)
     {
         File.WriteAllText(temp.File("keys.json"), Keys);
