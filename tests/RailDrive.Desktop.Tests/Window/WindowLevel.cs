@@ -13,9 +13,9 @@ internal static class WindowLevel
 
     /// <param name="probe">Watches (and may freeze) the run; none plays it as it is.</param>
     /// <param name="args">
-    /// The options besides the scene, the screenshot and the data folder. A virtual screen does not
-    /// cap the frame rate, so a frame budget is real time only by chance: give one large enough for a
-    /// slow machine and let the probe end the run.
+    /// The options besides the scene, the screenshot and the data folder. A virtual screen draws
+    /// below the window's frame cap, as fast as it can, so a frame budget is real time only by chance:
+    /// give one large enough for a slow machine and let the probe end the run.
     /// </param>
     public static string Play(TempFolder temp, string level, string name, TrafficProbe? probe, params string[] args)
     {
