@@ -9,13 +9,7 @@ namespace RailDrive.Engine.Input;
 /// </summary>
 public sealed class HeadlessInput : IInputSource
 {
-    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-
-    private readonly bool[] held = new bool[ActionCount];
-    private readonly bool[] pendingPressed = new bool[ActionCount];
-    private readonly bool[] pendingReleased = new bool[ActionCount];
-    private readonly bool[] pressed = new bool[ActionCount];
-    private readonly bool[] released = new bool[ActionCount];
+    private readonly ScriptedActions actions = new();
     private readonly List<char> pendingText = [];
     private char[] text = new char[16];
     private int textLength;
@@ -72,25 +66,9 @@ public sealed class HeadlessInput : IInputSource
         PointerUpAt(x, y);
     }
 
-    public void Press(InputAction action)
-    {
-        var i = Index(action);
-        if (i != 0 && !held[i])
-        {
-            held[i] = true;
-            pendingPressed[i] = true;
-        }
-    }
+    public void Press(InputAction action) => actions.Press(action);
 
-    public void Release(InputAction action)
-    {
-        var i = Index(action);
-        if (i != 0 && held[i])
-        {
-            held[i] = false;
-            pendingReleased[i] = true;
-        }
-    }
+    public void Release(InputAction action) => actions.Release(action);
 
     public void Tap(InputAction action)
     {
@@ -113,13 +91,7 @@ public sealed class HeadlessInput : IInputSource
         PointerReleased = pointerPendingReleased;
         pointerPendingPressed = false;
         pointerPendingReleased = false;
-        for (var i = 0; i < ActionCount; i++)
-        {
-            pressed[i] = pendingPressed[i];
-            released[i] = pendingReleased[i];
-            pendingPressed[i] = false;
-            pendingReleased[i] = false;
-        }
+        actions.Poll();
 
         if (pendingText.Count > text.Length)
         {
@@ -131,15 +103,9 @@ public sealed class HeadlessInput : IInputSource
         pendingText.Clear();
     }
 
-    public bool IsHeld(InputAction action) => held[Index(action)];
+    public bool IsHeld(InputAction action) => actions.IsHeld(action);
 
-    public bool WasPressed(InputAction action) => pressed[Index(action)];
+    public bool WasPressed(InputAction action) => actions.WasPressed(action);
 
-    public bool WasReleased(InputAction action) => released[Index(action)];
-
-    private static int Index(InputAction action)
-    {
-        var i = (int)action;
-        return i >= 0 && i < ActionCount ? i : 0;
-    }
+    public bool WasReleased(InputAction action) => actions.WasReleased(action);
 }

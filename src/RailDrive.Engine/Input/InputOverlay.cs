@@ -10,13 +10,7 @@ namespace RailDrive.Engine.Input;
 /// </summary>
 public sealed class InputOverlay : IInputSource
 {
-    private static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-
-    private readonly bool[] held = new bool[ActionCount];
-    private readonly bool[] pendingPressed = new bool[ActionCount];
-    private readonly bool[] pendingReleased = new bool[ActionCount];
-    private readonly bool[] pressed = new bool[ActionCount];
-    private readonly bool[] released = new bool[ActionCount];
+    private readonly ScriptedActions actions = new();
 
     private InputOverlay(IInputSource? under) => Under = under;
 
@@ -50,25 +44,9 @@ public sealed class InputOverlay : IInputSource
         return overlay;
     }
 
-    public void Press(InputAction action)
-    {
-        var i = Index(action);
-        if (i != 0 && !held[i])
-        {
-            held[i] = true;
-            pendingPressed[i] = true;
-        }
-    }
+    public void Press(InputAction action) => actions.Press(action);
 
-    public void Release(InputAction action)
-    {
-        var i = Index(action);
-        if (i != 0 && held[i])
-        {
-            held[i] = false;
-            pendingReleased[i] = true;
-        }
-    }
+    public void Release(InputAction action) => actions.Release(action);
 
     /// <summary>Held or let go as <paramref name="down"/> says.</summary>
     public void Set(InputAction action, bool down)
@@ -93,38 +71,26 @@ public sealed class InputOverlay : IInputSource
     /// <summary>Lets go of every action the overlay holds.</summary>
     public void ReleaseAll()
     {
-        for (var i = 1; i < ActionCount; i++)
+        for (var i = 1; i < ScriptedActions.Count; i++)
         {
             Release((InputAction)i);
         }
     }
 
     /// <summary>True while the overlay itself holds the action.</summary>
-    public bool Holds(InputAction action) => held[Index(action)];
+    public bool Holds(InputAction action) => actions.IsHeld(action);
 
     public void Poll()
     {
         Under?.Poll();
-        for (var i = 0; i < ActionCount; i++)
-        {
-            pressed[i] = pendingPressed[i];
-            released[i] = pendingReleased[i];
-            pendingPressed[i] = false;
-            pendingReleased[i] = false;
-        }
+        actions.Poll();
     }
 
-    public bool IsHeld(InputAction action) => held[Index(action)] || (Under?.IsHeld(action) ?? false);
+    public bool IsHeld(InputAction action) => actions.IsHeld(action) || (Under?.IsHeld(action) ?? false);
 
-    public bool WasPressed(InputAction action) => pressed[Index(action)] || (Under?.WasPressed(action) ?? false);
+    public bool WasPressed(InputAction action) => actions.WasPressed(action) || (Under?.WasPressed(action) ?? false);
 
     // A release on one side while the other still holds is no release.
     public bool WasReleased(InputAction action) =>
-        (released[Index(action)] || (Under?.WasReleased(action) ?? false)) && !IsHeld(action);
-
-    private static int Index(InputAction action)
-    {
-        var i = (int)action;
-        return i >= 0 && i < ActionCount ? i : 0;
-    }
+        (actions.WasReleased(action) || (Under?.WasReleased(action) ?? false)) && !IsHeld(action);
 }
