@@ -712,12 +712,29 @@ public sealed class UIEvents
         }
     }
 
+    // With a panel up, its own controls come first: what lies above it (an ad banner) may read
+    // earlier on the screen, but a first Enter in a dialog means the dialog.
     private Selectable? DefaultSelection()
+    {
+        if (TopModal is { } top && DefaultSelection(top.Object) is { } inside)
+        {
+            return inside;
+        }
+
+        return DefaultSelection(null);
+    }
+
+    private Selectable? DefaultSelection(SceneObject? within)
     {
         Selectable? first = null;
         for (var i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
+            if (within is not null && !IsInside(c.Object, within))
+            {
+                continue;
+            }
+
             if (c is Button { Binding: InputAction.Confirm })
             {
                 return c;
@@ -730,6 +747,19 @@ public sealed class UIEvents
         }
 
         return first;
+    }
+
+    private static bool IsInside(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Top to bottom, then left to right; boxes whose tops lie within half a box count as one row.

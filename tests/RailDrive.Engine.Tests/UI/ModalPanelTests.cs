@@ -120,6 +120,21 @@ public sealed class ModalPanelTests
         Assert.Single(clicks);
     }
 
+    [Fact]
+    public void The_first_Confirm_frames_a_control_of_the_panel_before_one_above_it_that_reads_first()
+    {
+        // An ad banner across the top of a layer above the panel: it reads before the panel's
+        // controls, but a player pressing Enter in a dialog means the dialog.
+        var banner = UiFixture.Place(notice, "Banner", 1200, 20, 400, 60, new Button());
+        notice.SetActive(true);
+        panel.SetActive(true);
+        fixture.Host.Step();
+
+        fixture.Tap(InputAction.Confirm);
+        Assert.Same(close, fixture.Events.Selected);
+        Assert.True(fixture.Events.IsReachableByKey(banner));
+    }
+
     [Theory]
     [InlineData(InputAction.Pause)]
     [InlineData(InputAction.Back)]
