@@ -25,14 +25,33 @@ internal static class ProcessBench
     }
 
     /// <summary>Runs the game headless for a few frames (at <paramref name="scene"/>, or its first scene) and returns its report's lines.</summary>
-    public static Dictionary<string, List<string>> Run(string game, string? scene)
+    public static Dictionary<string, List<string>> Run(string game, string? scene) =>
+        Run(game, scene, ["--frames", "3"], out _);
+
+    /// <summary>
+    /// Game seconds per real second of a whole process, start-up and exit included: the test track
+    /// driven for <paramref name="gameSeconds"/> with the throttle held open, as a player's headless run would.
+    /// </summary>
+    public static double TestTrackSpeed(string game, int gameSeconds)
+    {
+        var frames = (gameSeconds * 60).ToString(CultureInfo.InvariantCulture);
+        Run(game, "DrivingTest", ["--frames", frames, "--hold", "ThrottleUp"], out var wall);
+        return gameSeconds / wall.TotalSeconds;
+    }
+
+    private static Dictionary<string, List<string>> Run(string game, string? scene, string[] extra, out TimeSpan wall)
     {
         var work = Directory.CreateTempSubdirectory("raildrive-bench-");
         try
         {
             var report = Path.Combine(work.FullName, "report.txt");
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { game, "--headless", "--frames", "3", "--report", report, "--data-dir", Path.Combine(work.FullName, "data") })
+            foreach (var a in new[] { game, "--headless", "--report", report, "--data-dir", Path.Combine(work.FullName, "data") })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            foreach (var a in extra)
             {
                 start.ArgumentList.Add(a);
             }
@@ -43,10 +62,13 @@ internal static class ProcessBench
                 start.ArgumentList.Add(scene);
             }
 
+            var clock = Stopwatch.StartNew();
             using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+            var error = process.StandardError.ReadToEndAsync();
             process.StandardOutput.ReadToEnd();
-            process.StandardError.ReadToEnd();
+            error.Wait();
             process.WaitForExit();
+            wall = clock.Elapsed;
             if (process.ExitCode != 0 || !File.Exists(report))
             {
                 throw new InvalidOperationException("the game ended with code " + process.ExitCode.ToString(CultureInfo.InvariantCulture) + " and no report");

@@ -92,6 +92,13 @@ public static class Program
             }
 
             goals.Add(Goal.AtMost("headless start-up to the first frame (s)", 1.5, "s", new Samples(starts)));
+            var track = new List<double>();
+            for (var i = 0; i < runs; i++)
+            {
+                track.Add(ProcessBench.TestTrackSpeed(game, gameSeconds: 600));
+            }
+
+            goals.Add(Goal.AtLeast("headless, whole process: test track, 10 game min, throttle held (x real time)", 1000, "x", new Samples(track)));
             foreach (var (scene, loads) in firstLoads)
             {
                 goals.Add(Goal.AtMost("first load of a run, " + scene + " (ms)", SceneLoadBench.BudgetMs, "ms", new Samples(loads)));

@@ -1,3 +1,4 @@
+using RailDrive.Content.Levels;
 using RailDrive.Content.Parts;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Scenes;
@@ -11,10 +12,15 @@ namespace RailDrive.Content;
 public static class GameScenes
 {
     /// <summary>
-    /// Starts reading the level files on a worker while the splash shows, so the first level
-    /// selection or level load of a run does not wait for them; a load that needs them first waits.
+    /// Starts reading the level files and the test track on workers while the game starts and the
+    /// splash shows, so the first level selection or level load of a run does not wait for them; a
+    /// load that needs them first waits.
     /// </summary>
-    public static void PrepareInBackground() => _ = Task.Run(() => LevelsPart.Catalog);
+    public static void PrepareInBackground()
+    {
+        _ = Task.Run(() => LevelsPart.Catalog);
+        _ = Task.Run(() => (DrivingTestTrack.Read(runsBackward: true), DrivingTestTrack.Read(runsBackward: false)));
+    }
 
     /// <param name="autoplay">True when the autopilot drives the levels of the gameplay scenes.</param>
     public static IReadOnlyList<ISceneFactory> BuildList(bool autoplay = false) =>

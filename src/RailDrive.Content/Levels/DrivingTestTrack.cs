@@ -70,7 +70,13 @@ public static class DrivingTestTrack
     /// The track read for a train that runs backward along its splines (the "GamePlay" way) or
     /// forward; null with the errors when it does not read.
     /// </summary>
-    public static LevelParseResult Read(bool runsBackward)
+    public static LevelParseResult Read(bool runsBackward) => (runsBackward ? Backward : Forward).Value;
+
+    // The text never changes, so each way is read once a run, on a worker at start-up when there is one.
+    private static readonly Lazy<LevelParseResult> Backward = new(() => Parse(runsBackward: true));
+    private static readonly Lazy<LevelParseResult> Forward = new(() => Parse(runsBackward: false));
+
+    private static LevelParseResult Parse(bool runsBackward)
     {
         var scene = runsBackward ? LevelScene.GamePlay : LevelScene.City;
         var mode = runsBackward ? LevelModes.CareerOne : LevelModes.CareerTwo;

@@ -60,6 +60,8 @@ public static class DesktopApp
 
     private static int Start(string[] args, TextWriter output, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
     {
+        // Reading the levels needs nothing from the command line; started first, it is done sooner.
+        GameScenes.PrepareInBackground();
         var names = SceneNames(buildList(false));
         var parsed = CommandLine.Parse(args, names);
         if (parsed.Help)
@@ -110,7 +112,6 @@ public static class DesktopApp
             log.Warning(lockError);
         }
 
-        GameScenes.PrepareInBackground();
         return RunGame(options, folder, log, logFile, error, buildList);
     }
 

@@ -14,6 +14,11 @@ public sealed class SplineFollower : Component
     // Far beyond any real track; only a degenerate loop of zero-length junctions reaches it.
     private const int MaxControlPointsPerFrame = 100_000;
 
+    // A move shorter than this is carried in the position and shown once the moves add up to it (or
+    // the follower stops): a train creeping at its rest speed, or held against a buffer stop, would
+    // otherwise re-place every car and everything on them each frame for a change no one can see.
+    private const double SmallestShownMove = 0.001;
+
     private readonly List<SplineConnection> branches = [];
     private Spline? spline;
     private double position;
@@ -387,18 +392,25 @@ public sealed class SplineFollower : Component
             standingOn = -1;
         }
 
-        Place(s);
+        if (placedAt != position || !PlacedOnCurrentShape(s))
+        {
+            Place(s);
+        }
     }
 
     private void PlaceIfMoved()
     {
         var s = spline!;
-        if (placedOn != s || placedAt != position || s.HasPendingChanges || placedShape != s.ShapeVersion ||
-            placedSplineTransform != s.Transform.Version || placedOwnTransform != Transform.Version)
+        var moved = Math.Abs(placedAt - position);
+        if (!(moved < SmallestShownMove) || (moved > 0 && speed == 0) || !PlacedOnCurrentShape(s))
         {
             Place(s);
         }
     }
+
+    private bool PlacedOnCurrentShape(Spline s) =>
+        placedOn == s && !s.HasPendingChanges && placedShape == s.ShapeVersion &&
+        placedSplineTransform == s.Transform.Version && placedOwnTransform == Transform.Version;
 
     private void Place(Spline s)
     {

@@ -49,12 +49,14 @@ internal readonly struct LayoutFrame
         offsetX + (scaleX * Local.Right),
         offsetY + (scaleY * Local.Bottom));
 
-    public LayoutFrame Child(SceneObject o)
+    public LayoutFrame Child(SceneObject o) => Child(o, o.GetComponent<UIRect>(), o.Parent?.GetComponent<VerticalStack>());
+
+    /// <summary>The frame of <paramref name="o"/> from its rectangle and its parent's stack, already looked up by a caller walking the tree.</summary>
+    public LayoutFrame Child(SceneObject o, UIRect? rect, VerticalStack? parentStack)
     {
-        var rect = o.GetComponent<UIRect>();
         var fullScreen = rect is { FullScreen: true };
         var local = rect is null ? content : rect.Compute(fullScreen ? screen : content);
-        if (rect is not null && o.Parent?.GetComponent<VerticalStack>() is { } stack)
+        if (rect is not null && parentStack is { } stack)
         {
             local = local with { Y = local.Y + stack.OffsetOf(o, content) };
         }

@@ -137,7 +137,7 @@ public sealed class UIEvents
             var canvas = canvases[i];
             if (IsPointerLayer(canvas))
             {
-                top = HitTree(canvas.Object, LayoutFrame.ForRoot(canvas.Object), point, top);
+                top = HitTree(canvas.Object, LayoutFrame.ForRoot(canvas.Object), canvas.Object.Parent?.GetComponent<VerticalStack>(), point, top);
             }
         }
 
@@ -288,27 +288,47 @@ public sealed class UIEvents
         return false;
     }
 
-    private static Widget? HitTree(SceneObject o, LayoutFrame parent, Vector2 point, Widget? top)
+    // One pass over each object's components finds what the hit test and the layout need; the
+    // parent's stack comes down with its frame. Held keys run this every frame.
+    private static Widget? HitTree(SceneObject o, LayoutFrame parent, VerticalStack? parentStack, Vector2 point, Widget? top)
     {
-        if (!o.ActiveInScene || HasDisabledCanvas(o))
+        if (!o.ActiveInScene)
         {
             return top;
         }
 
-        var frame = parent.Child(o);
+        UIRect? rect = null;
+        VerticalStack? stack = null;
+        Widget? catcher = null;
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Widget { Enabled: true, IsDestroyed: false, CatchesPointer: true } w && frame.Reference.Contains(point))
+            switch (components[i])
             {
-                top = w;
+                case Canvas { Enabled: false }:
+                    return top;
+                case UIRect r:
+                    rect ??= r;
+                    break;
+                case VerticalStack v:
+                    stack ??= v;
+                    break;
+                case Widget { Enabled: true, IsDestroyed: false, CatchesPointer: true } w:
+                    catcher = w;
+                    break;
             }
+        }
+
+        var frame = parent.Child(o, rect, parentStack);
+        if (catcher is not null && frame.Reference.Contains(point))
+        {
+            top = catcher;
         }
 
         var children = o.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            top = HitTree(children[i], frame, point, top);
+            top = HitTree(children[i], frame, stack, point, top);
         }
 
         return top;

@@ -143,14 +143,48 @@ public sealed class TrainManager : Component
             return;
         }
 
-        leader.Position = end;
-        KeepCarsInLine();
+        if (!HoldCarsFrom(end, backward, spline))
+        {
+            leader.Position = end;
+            KeepCarsInLine();
+        }
+
         foreach (var car in cars)
         {
             car.Waggon?.Speed = 0f;
             car.FrontAxis?.Speed = 0f;
             car.BackAxis?.Speed = 0f;
         }
+    }
+
+    // Held at the end, every car stands at its exact coupling from the leader: the throttle still
+    // pushes each frame, and cars let creep until the in-line tolerance pulls them back would
+    // shuffle against the stop. A train spread over more than this spline is left to the tolerance.
+    private bool HoldCarsFrom(float end, bool backward, Spline spline)
+    {
+        var cars = Cars;
+        foreach (var car in cars)
+        {
+            if (car.Waggon is not { } body || body.Spline != spline || car.FrontAxis?.Spline is { } f && f != spline ||
+                car.BackAxis?.Spline is { } b && b != spline)
+            {
+                return false;
+            }
+        }
+
+        var pitch = CarSize + CarGap;
+        var half = AxisDistance * 0.5f;
+        for (var i = 0; i < cars.Length; i++)
+        {
+            var from = backward ? cars.Length - 1 - i : i;
+            var at = backward ? end + (from * pitch) : end - (from * pitch);
+            var car = cars[i];
+            car.Waggon!.AbsolutePosition = at;
+            car.FrontAxis?.AbsolutePosition = at + half;
+            car.BackAxis?.AbsolutePosition = at - half;
+        }
+
+        return true;
     }
 
     private void KeepCarsInLine()

@@ -92,6 +92,16 @@ public sealed class CrashSceneTests
         // Its nose at the end of the rails, held there while the throttle stays open.
         Assert.Equal(train.CarSize * 0.5f, train.Cars[^1].Position, 2);
         Assert.False(pilot.Shown("Lose dialog"));
+
+        // Standing there with the throttle open, no car shuffles against the stop: every car at its
+        // exact coupling and nothing on the train moved again.
+        var versions = train.Cars.Select(c => c.Waggon!.Transform.Version).ToArray();
+        game.Host.Step(120);
+        Assert.Equal(versions, train.Cars.Select(c => c.Waggon!.Transform.Version).ToArray());
+        for (var i = 0; i + 1 < train.Cars.Length; i++)
+        {
+            Assert.Equal(spacing, train.Cars[i].Position - train.Cars[i + 1].Position, 3);
+        }
     }
 
     [Fact]

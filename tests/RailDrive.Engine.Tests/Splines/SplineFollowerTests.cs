@@ -158,6 +158,40 @@ public class SplineFollowerTests
         Assert.Equal(forward ? [0, 1, 2, 3, 4, 5, 6, 7, 0] : [0, 7, 6, 5, 4, 3, 2, 1, 0], reached);
     }
 
+    [Fact]
+    public void AMoveTooSmallToSeeIsShownOnceTheMovesAddUpOrTheFollowerStops()
+    {
+        var host = Host();
+        SplineFollower follower = null!;
+        host.Load("Line", scene =>
+        {
+            var track = AddTo(scene, "Track", Straight(Vector3.Zero, 0, 10, 20));
+            follower = AddFollower(scene, "Car", track, speed: 0.0024f, position: 5f);
+        });
+        host.Step();
+        var shown = follower.Transform.Position;
+        var version = follower.Transform.Version;
+
+        // 0.3 mm a frame: the pose waits for the fourth frame, the first past a whole millimetre.
+        host.Step(2);
+        Assert.Equal(version, follower.Transform.Version);
+        Assert.Equal(shown, follower.Transform.Position);
+        host.Step();
+        Assert.Equal(5.0012f, follower.Transform.Position.Z, 5);
+
+        host.Step();
+        follower.Speed = 0f;
+        host.Step();
+        Assert.Equal(follower.AbsolutePosition, follower.Transform.Position.Z, 6);
+
+        // Set where it is already shown (a buffer stop holding a car each frame): nothing is written.
+        follower.AbsolutePosition = 7f;
+        Assert.Equal(7f, follower.Transform.Position.Z, 6);
+        version = follower.Transform.Version;
+        follower.AbsolutePosition = 7f;
+        Assert.Equal(version, follower.Transform.Version);
+    }
+
     [Theory]
     [InlineData("spline object off")]
     [InlineData("own object off")]
