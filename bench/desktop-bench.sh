@@ -4,12 +4,19 @@
 # triangles; and the time from process start to the first frame.
 #
 #   bench/desktop-bench.sh [RUNS] [FRAMES]      (defaults: 3 runs of 3000 frames per level and view)
-#   SCENE=GamePlay LEVELS="0 3 8" VIEWS="0 3" PLAYER=1 bench/desktop-bench.sh
+#   SCENE=GamePlay LEVELS="0 3 8" VIEWS="cam0 side rev1" PLAYER=1 bench/desktop-bench.sh
 #
-# A run skips the opening (Enter), presses START (Enter), holds the throttle open and runs without
-# the frame cap; only the frames in which the train moves are timed, so the figures are the
-# driving ones. Each row is the median of its runs; the worst two seconds is the slowest stretch of
-# driving of any run. Needs xvfb-run.
+# A view is one of the CAM list's (cam0 chase, cam1 passenger, cam2 cab: the saved "Cam" the level
+# opens on), side (the forward views' side view, one FWD VIEW press after START) or one of the
+# reverse views (rev0 front, rev1 rear, rev2 passenger looking back, rev3 cab: REV VIEW pressed one
+# to four times after START); a plain number is a "Cam" value as it stands. The default is every
+# distinct view once: rev3 is the cab that cam2 already shows, so it is left out.
+#
+# A run skips the opening (Enter), presses START (Enter), holds the throttle open, presses the
+# view's buttons two frames apart from frame 62 on, before the train has got going, and runs
+# without the frame cap; only the frames in which the train moves are timed, so the figures are
+# the driving ones. Each row is the median of its runs; the worst two seconds is the slowest
+# stretch of driving of any run. Needs xvfb-run.
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -17,7 +24,28 @@ runs="${1:-3}"
 frames="${2:-3000}"
 scene="${SCENE:-GamePlay}"
 levels="${LEVELS:-0 1 2 3 4 5 6 7 8 9}"
-views="${VIEWS:-0 1 2 3}"
+views="${VIEWS:-cam0 cam1 cam2 side rev0 rev1 rev2}"
+
+# view_setup VIEW: the "Cam" the level opens on (cam) and the view buttons' taps after START (view_taps).
+view_setup() {
+    view_taps=""
+    case "$1" in
+        cam[0-2]) cam="${1#cam}" ;;
+        side) cam=0; view_taps=",FrontView@62" ;;
+        rev[0-3])
+            cam=0
+            for k in $(seq 1 $(( ${1#rev} + 1 ))); do view_taps="$view_taps,RearView@$(( 60 + 2 * k ))"; done ;;
+        ""|*[!0-9]*) return 1 ;;
+        *) cam="$1" ;;
+    esac
+}
+
+for view in $views; do
+    if ! view_setup "$view"; then
+        echo "desktop-bench: there is no view '$view'; the views are cam0 cam1 cam2 side rev0 rev1 rev2 rev3, or a \"Cam\" number." >&2
+        exit 2
+    fi
+done
 
 if ! command -v xvfb-run >/dev/null; then
     echo "desktop-bench: xvfb-run is not installed (apt-get install xvfb)." >&2
@@ -45,15 +73,16 @@ echo "CPU: $(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -n 1),
 printf '\n%-6s %-5s %10s %10s %12s %10s %10s %8s\n' level view fps p99_ms worst_2s_fps tris_med tris_max calls
 for level in $levels; do
     for view in $views; do
+        view_setup "$view"
         : >"$work/fps"; : >"$work/p99"; : >"$work/worst"; : >"$work/tris"; : >"$work/trismax"; : >"$work/calls"
         for i in $(seq 1 "$runs"); do
             data="$work/data-$level-$view-$i"
             mkdir -p "$data"
             cat >"$data/keys.json" <<KEYS
-{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": $level, "UnlockedLevels": 9, "CurrentPlayer": $player, "Cam": $view, "PlayedFirstTime": 1, "SkipFirst": 1 }, "floats": {}, "strings": {} }
+{ "version": 1, "ints": { "Mode": 0, "CurrentLevel": $level, "UnlockedLevels": 9, "CurrentPlayer": $player, "Cam": $cam, "PlayedFirstTime": 1, "SkipFirst": 1 }, "floats": {}, "strings": {} }
 KEYS
             report="$work/report-$level-$view-$i.txt"
-            if ! xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$scene" --taps Confirm@30,Confirm@60 --hold ThrottleUp \
+            if ! xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --scene "$scene" --taps "Confirm@30,Confirm@60$view_taps" --hold ThrottleUp \
                     --frames "$frames" --no-frame-cap --report "$report" --data-dir "$data" >"$work/out.txt" 2>&1; then
                 echo "desktop-bench: level $level view $view run $i failed:" >&2
                 cat "$work/out.txt" >&2

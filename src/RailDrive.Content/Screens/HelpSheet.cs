@@ -16,7 +16,7 @@ public static class HelpSheet
 
     private const float CardWidth = 1700f;
     private const float CardHeight = 830f;
-    private const float RowHeight = 46f;
+    private const float RowHeight = 42f;
     private const float FirstRow = 150f;
 
     private static readonly (string Action, string Keyboard, string Gamepad)[] Rows =
@@ -26,6 +26,7 @@ public static class HelpSheet
         ("Brake (hold)", "Space or B", "left trigger or X"),
         ("Horn", "H", "Y"),
         ("Camera", "C", "B"),
+        ("Rear view / front view", "R / F", "left / right stick press"),
         ("Junction left / right", "A or Left / D or Right", "D-pad, bumpers or left stick"),
         ("Pause", "Esc or P", "Start"),
         ("Confirm, skip the opening", "Enter", "A"),

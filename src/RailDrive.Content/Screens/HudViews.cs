@@ -9,7 +9,7 @@ namespace RailDrive.Content.Screens;
 /// <summary>
 /// The view buttons in the HUD's top-right row, left of pause: REV VIEW steps through the chosen
 /// locomotive's reverse views, FWD VIEW through its forward views and CAM through the level
-/// manager's chase, passenger and cab cameras. A lamp under FWD or REV shows which rig is in use
+/// manager's chase, passenger and cab cameras (R, F and C on the keyboard). A lamp under FWD or REV shows which rig is in use
 /// (the reverse and forward handler's two rig objects). "Views" carries the two cyclers, the
 /// handler and the <see cref="ViewSelector"/> that keeps exactly one view on.
 /// </summary>
@@ -37,8 +37,8 @@ public sealed class HudViews
         var selector = holder.Add(new ViewSelector { forward = forwardCycler, reverse = reverseCycler, handling = handling });
 
         var camera = Hud.Button(hud, "Camera", Hud.At(1f, 0f, -170f, 20f, 150f, 100f), "CAM", Hud.Neutral, InputAction.Camera, selector.Cam);
-        var forward = Hud.Button(hud, "Forward view", Hud.At(1f, 0f, -340f, 20f, 170f, 100f), "FWD VIEW", new Button { Color = Hud.Neutral }, selector.Forward, 32f);
-        var reverse = Hud.Button(hud, "Reverse view", Hud.At(1f, 0f, -530f, 20f, 170f, 100f), "REV VIEW", new Button { Color = Hud.Neutral }, selector.Reverse, 32f);
+        var forward = Hud.Button(hud, "Forward view", Hud.At(1f, 0f, -340f, 20f, 170f, 100f), "FWD VIEW", new Button { Color = Hud.Neutral, Binding = InputAction.FrontView }, selector.Forward, 32f);
+        var reverse = Hud.Button(hud, "Reverse view", Hud.At(1f, 0f, -530f, 20f, 170f, 100f), "REV VIEW", new Button { Color = Hud.Neutral, Binding = InputAction.RearView }, selector.Reverse, 32f);
         handling.ForwardCamera = Lamp(forward.Object);
         handling.ReverseCamera = Hud.Hidden(Lamp(reverse.Object));
         return new HudViews { Camera = camera, Forward = forward, Reverse = reverse, Selector = selector };

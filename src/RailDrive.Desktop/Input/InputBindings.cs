@@ -22,6 +22,8 @@ public static class InputBindings
         InputAction.Confirm => [KeyboardKey.Enter, KeyboardKey.KpEnter],
         InputAction.Back => [KeyboardKey.Backspace],
         InputAction.Help => [KeyboardKey.F1],
+        InputAction.RearView => [KeyboardKey.R],
+        InputAction.FrontView => [KeyboardKey.F],
         _ => [],
     };
 
@@ -40,6 +42,10 @@ public static class InputBindings
         // B is the camera in play, and Back in a dialog, an ad or a menu (where no camera button is in reach).
         InputAction.Back => [GamepadButton.RightFaceRight],
         InputAction.Help => [GamepadButton.MiddleLeft],
+
+        // The stick presses: the face buttons and the bumpers all have their work in play.
+        InputAction.RearView => [GamepadButton.LeftThumb],
+        InputAction.FrontView => [GamepadButton.RightThumb],
         _ => [],
     };
 

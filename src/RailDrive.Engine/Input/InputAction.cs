@@ -22,4 +22,10 @@ public enum InputAction
 
     /// <summary>Opens and closes the help sheet (F1).</summary>
     Help,
+
+    /// <summary>The REV VIEW button: the next view facing back.</summary>
+    RearView,
+
+    /// <summary>The FWD VIEW button: the next view facing ahead.</summary>
+    FrontView,
 }

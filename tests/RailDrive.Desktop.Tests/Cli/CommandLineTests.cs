@@ -158,7 +158,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--window", "1920x1080"], "The option --window needs a window; it cannot be used with --headless." },
     };
 
-    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm, Back, Help";
+    private const string Actions = "ThrottleUp, ThrottleDown, Brake, Horn, Camera, Left, Right, Pause, Confirm, Back, Help, RearView, FrontView";
 
     [Theory]
     [MemberData(nameof(BadLines))]

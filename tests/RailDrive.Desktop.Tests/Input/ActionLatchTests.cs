@@ -1,3 +1,4 @@
+using Raylib_cs;
 using RailDrive.Desktop.Input;
 using RailDrive.Engine.Input;
 
@@ -69,5 +70,29 @@ public sealed class ActionLatchTests
         var keys = Enum.GetValues<InputAction>().SelectMany(InputBindings.Keys).ToList();
 
         Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(InputAction.Camera, KeyboardKey.C, GamepadButton.RightFaceRight)]
+    [InlineData(InputAction.RearView, KeyboardKey.R, GamepadButton.LeftThumb)]
+    [InlineData(InputAction.FrontView, KeyboardKey.F, GamepadButton.RightThumb)]
+    public void The_view_buttons_have_their_keys_and_pad_buttons(InputAction action, KeyboardKey key, GamepadButton button)
+    {
+        Assert.Equal([key], InputBindings.Keys(action));
+        Assert.Equal([button], InputBindings.PadButtons(action));
+    }
+
+    // The pad's B is the one button with two actions: the camera in play, Back where there is no camera button.
+    [Fact]
+    public void No_pad_button_stands_for_two_actions_but_B()
+    {
+        var shared = Enum.GetValues<InputAction>()
+            .SelectMany(a => InputBindings.PadButtons(a).Select(b => (Action: a, Button: b)))
+            .GroupBy(p => p.Button)
+            .Where(g => g.Count() > 1)
+            .ToDictionary(g => g.Key, g => g.Select(p => p.Action).Order().ToList());
+
+        Assert.Equal([GamepadButton.RightFaceRight], shared.Keys);
+        Assert.Equal([InputAction.Camera, InputAction.Back], shared[GamepadButton.RightFaceRight]);
     }
 }

@@ -24,7 +24,7 @@ public sealed class LevelOpeningTests
         var data = new TheoryData<string, string>();
         foreach (var panel in new[] { "Mission", "Pause", "Win", "Lose", "Interstitial", "Rewarded", "Help" })
         {
-            foreach (var what in new[] { "ThrottleUp", "ThrottleDown", "Brake", "Horn", "Camera", "Left", "Right", "click throttle", "click brake", "click camera", "click horn" })
+            foreach (var what in new[] { "ThrottleUp", "ThrottleDown", "Brake", "Horn", "Camera", "RearView", "FrontView", "Left", "Right", "click throttle", "click brake", "click camera", "click horn" })
             {
                 data.Add(panel, what);
             }
