@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RailDrive.Engine.Rendering;
 using RaylibMesh = Raylib_cs.Mesh;
 
@@ -19,7 +20,7 @@ public sealed unsafe class GpuMeshBuilder
 
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
-    private readonly List<(byte R, byte G, byte B, byte A)> colors = [];
+    private readonly List<Rgba> colors = [];
     private readonly List<ushort> indices = [];
     private readonly List<RaylibMesh> done = [];
     private readonly List<int> kept = [];
@@ -191,7 +192,8 @@ public sealed unsafe class GpuMeshBuilder
         n = length > 1e-6f ? n / length : Vector3.UnitY;
         positions.Add(mirror ? Mirror(p) : p);
         normals.Add(mirror ? Mirror(n) : n);
-        colors.Add((color * tint).ToBytes());
+        var (r, g, b, a) = (color * tint).ToBytes();
+        colors.Add(new Rgba(r, g, b, a));
     }
 
     private void Cut()
@@ -209,25 +211,12 @@ public sealed unsafe class GpuMeshBuilder
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var nn = mesh.NormalsAs<Vector3>();
-        var cc = mesh.ColorsAs<byte>();
-        var ii = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < positions.Count; i++)
-        {
-            v[i] = positions[i];
-            nn[i] = normals[i];
-            var (r, g, b, a) = colors[i];
-            cc[(i * 4) + 0] = r;
-            cc[(i * 4) + 1] = g;
-            cc[(i * 4) + 2] = b;
-            cc[(i * 4) + 3] = a;
-        }
-
-        for (var i = 0; i < indices.Count; i++)
-        {
-            ii[i] = indices[i];
-        }
+        // Block copies: a level's first frame moves hundreds of thousands of vertices through here.
+        var count = positions.Count;
+        CollectionsMarshal.AsSpan(positions).CopyTo(new Span<Vector3>(mesh.Vertices, count));
+        CollectionsMarshal.AsSpan(normals).CopyTo(new Span<Vector3>(mesh.Normals, count));
+        CollectionsMarshal.AsSpan(colors).CopyTo(new Span<Rgba>(mesh.Colors, count));
+        CollectionsMarshal.AsSpan(indices).CopyTo(new Span<ushort>(mesh.Indices, indices.Count));
 
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         done.Add(mesh);
@@ -236,4 +225,8 @@ public sealed unsafe class GpuMeshBuilder
         colors.Clear();
         indices.Clear();
     }
+
+    // A vertex colour as the GPU mesh stores it: four bytes, red first.
+    [StructLayout(LayoutKind.Sequential, Size = 4)]
+    private readonly record struct Rgba(byte R, byte G, byte B, byte A);
 }

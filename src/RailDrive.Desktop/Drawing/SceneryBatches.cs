@@ -15,6 +15,8 @@ namespace RailDrive.Desktop.Drawing;
 /// the eye and in view carry their sleepers, not the whole cell a corner of which is near.
 /// Cells are grouped in regions, and a region wholly in the distance is drawn in one go, so the
 /// many small far cells do not each cost a draw. What lies wholly outside the view is skipped.
+/// Each batch is merged the first time it is drawn, and one more waiting batch after each frame,
+/// so a level's first frame merges only what it shows instead of the whole world at every detail.
 /// </summary>
 public sealed class SceneryBatches : IDisposable
 {
@@ -48,6 +50,12 @@ public sealed class SceneryBatches : IDisposable
 
     private readonly GpuMeshBuilder builder = new();
     private readonly List<SceneryRegion> regions = [];
+    private readonly Dictionary<MeshRenderer, GameMesh?> summaries = [];
+
+    // Where the merging of batches not yet drawn has got to, in the order regions, cells, parts.
+    private int waitingRegion;
+    private int waitingCell;
+    private int waitingPart;
 
     /// <summary>The renderer list's static version the batches were built from; -1 when empty.</summary>
     public int Version { get; private set; } = -1;
@@ -55,7 +63,7 @@ public sealed class SceneryBatches : IDisposable
     /// <summary>Whether a renderer belongs to the merged scenery: static, and lit like the rest.</summary>
     public static bool Takes(MeshRenderer r) => r.IsStatic && r.Emissive == GameColor.Black;
 
-    /// <summary>Builds the batches afresh from every drawn scenery renderer of <paramref name="list"/>.</summary>
+    /// <summary>Sorts every drawn scenery renderer of <paramref name="list"/> afresh into cells, parts and regions.</summary>
     public void Rebuild(RenderList list)
     {
         Clear();
@@ -85,10 +93,9 @@ public sealed class SceneryBatches : IDisposable
         }
 
         var byRegion = new Dictionary<(int X, int Z), SceneryRegion>();
-        var summaries = new Dictionary<MeshRenderer, GameMesh?>();
         foreach (var (key, cell) in cells)
         {
-            BuildCell(cell, summaries);
+            SplitIntoParts(cell);
             var regionKey = (FloorDivide(key.X, RegionCells), FloorDivide(key.Z, RegionCells));
             if (byRegion.TryGetValue(regionKey, out var region))
             {
@@ -98,25 +105,10 @@ public sealed class SceneryBatches : IDisposable
             {
                 region = new SceneryRegion { Bounds = cell.Bounds };
                 byRegion.Add(regionKey, region);
+                regions.Add(region);
             }
 
             region.Cells.Add(cell);
-        }
-
-        foreach (var region in byRegion.Values)
-        {
-            foreach (var cell in region.Cells)
-            {
-                foreach (var r in cell.Members)
-                {
-                    AddDistant(r, summaries);
-                }
-
-                cell.Members.Clear();
-            }
-
-            region.DistantMeshes = builder.Finish();
-            regions.Add(region);
         }
 
         Version = list.StaticVersion;
@@ -139,7 +131,7 @@ public sealed class SceneryBatches : IDisposable
 
             if (Distance(eye, region.Bounds) > DistantDistance)
             {
-                calls += DrawAll(region.DistantMeshes, material, ref triangles);
+                calls += DrawAll(region.DistantMeshes ??= RegionDistant(region), material, ref triangles);
                 continue;
             }
 
@@ -155,7 +147,7 @@ public sealed class SceneryBatches : IDisposable
                 var distance = Distance(eye, cell.Bounds);
                 if (distance > FarDistance)
                 {
-                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes : cell.DistantMeshes, material, ref triangles);
+                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes ??= CellFar(cell) : cell.DistantMeshes ??= CellDistant(cell), material, ref triangles);
                     continue;
                 }
 
@@ -165,12 +157,13 @@ public sealed class SceneryBatches : IDisposable
                     var part = parts[p];
                     if (view.MaySee(part.Bounds))
                     {
-                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes : part.FarMeshes, material, ref triangles);
+                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes ??= PartNear(part) : part.FarMeshes ??= PartFar(part), material, ref triangles);
                     }
                 }
             }
         }
 
+        MergeOneWaiting();
         return calls;
     }
 
@@ -195,6 +188,8 @@ public sealed class SceneryBatches : IDisposable
         }
 
         regions.Clear();
+        summaries.Clear();
+        (waitingRegion, waitingCell, waitingPart) = (0, 0, 0);
         Version = -1;
     }
 
@@ -216,8 +211,13 @@ public sealed class SceneryBatches : IDisposable
         return meshes.Count;
     }
 
-    private static void Unload(List<RaylibMesh> meshes)
+    private static void Unload(List<RaylibMesh>? meshes)
     {
+        if (meshes is null)
+        {
+            return;
+        }
+
         foreach (var m in meshes)
         {
             Raylib.UnloadMesh(m);
@@ -226,59 +226,137 @@ public sealed class SceneryBatches : IDisposable
         meshes.Clear();
     }
 
-    private void BuildCell(SceneryCell cell, Dictionary<MeshRenderer, GameMesh?> summaries)
+    private static void SplitIntoParts(SceneryCell cell)
     {
-        var parts = new Dictionary<(int X, int Z), List<MeshRenderer>>();
+        var parts = new Dictionary<(int X, int Z), SceneryPart>();
         foreach (var r in cell.Members)
         {
             var center = r.WorldBounds.Center;
             var key = ((int)MathF.Floor(center.X / PartSize), (int)MathF.Floor(center.Z / PartSize));
-            if (!parts.TryGetValue(key, out var members))
-            {
-                members = [];
-                parts.Add(key, members);
-            }
-
-            members.Add(r);
-        }
-
-        foreach (var members in parts.Values)
-        {
-            var part = new SceneryPart { Bounds = members[0].WorldBounds };
-            foreach (var r in members)
+            if (parts.TryGetValue(key, out var part))
             {
                 part.Bounds = part.Bounds.Union(r.WorldBounds);
-                builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
             }
-
-            part.Meshes = builder.Finish();
-            foreach (var r in members)
+            else
             {
-                builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+                part = new SceneryPart { Bounds = r.WorldBounds };
+                parts.Add(key, part);
+                cell.Parts.Add(part);
             }
 
-            part.FarMeshes = builder.Finish();
-            cell.Parts.Add(part);
+            part.Members.Add(r);
+        }
+    }
+
+    // Merges the next batch that has not been drawn yet, if any: by the time the eye turns or
+    // the train gets there, the batches are ready and no frame merges many at once.
+    private void MergeOneWaiting()
+    {
+        for (; waitingRegion < regions.Count; waitingRegion++, waitingCell = 0)
+        {
+            var region = regions[waitingRegion];
+            for (; waitingCell < region.Cells.Count; waitingCell++, waitingPart = 0)
+            {
+                var cell = region.Cells[waitingCell];
+                for (; waitingPart < cell.Parts.Count; waitingPart++)
+                {
+                    var part = cell.Parts[waitingPart];
+                    if (part.Meshes is null)
+                    {
+                        part.Meshes = PartNear(part);
+                        return;
+                    }
+
+                    if (part.FarMeshes is null)
+                    {
+                        part.FarMeshes = PartFar(part);
+                        return;
+                    }
+                }
+
+                if (cell.FarMeshes is null)
+                {
+                    cell.FarMeshes = CellFar(cell);
+                    return;
+                }
+
+                if (cell.DistantMeshes is null)
+                {
+                    cell.DistantMeshes = CellDistant(cell);
+                    return;
+                }
+            }
+
+            if (region.DistantMeshes is null)
+            {
+                region.DistantMeshes = RegionDistant(region);
+                return;
+            }
+        }
+    }
+
+    private List<RaylibMesh> PartNear(SceneryPart part)
+    {
+        foreach (var r in part.Members)
+        {
+            builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
         }
 
+        return builder.Finish();
+    }
+
+    private List<RaylibMesh> PartFar(SceneryPart part)
+    {
+        foreach (var r in part.Members)
+        {
+            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+        }
+
+        return builder.Finish();
+    }
+
+    private List<RaylibMesh> CellFar(SceneryCell cell)
+    {
         foreach (var r in cell.Members)
         {
             builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
         }
 
-        cell.FarMeshes = builder.Finish();
-        foreach (var r in cell.Members)
-        {
-            summaries[r] = FlatSummary.Of(r.Mesh!, r.Transform.LocalToWorld, r.Color);
-            AddDistant(r, summaries);
-        }
-
-        cell.DistantMeshes = builder.Finish();
+        return builder.Finish();
     }
 
-    private void AddDistant(MeshRenderer r, Dictionary<MeshRenderer, GameMesh?> summaries)
+    private List<RaylibMesh> CellDistant(SceneryCell cell)
     {
-        if (summaries[r] is { } summary)
+        foreach (var r in cell.Members)
+        {
+            AddDistant(r);
+        }
+
+        return builder.Finish();
+    }
+
+    private List<RaylibMesh> RegionDistant(SceneryRegion region)
+    {
+        foreach (var cell in region.Cells)
+        {
+            foreach (var r in cell.Members)
+            {
+                AddDistant(r);
+            }
+        }
+
+        return builder.Finish();
+    }
+
+    private void AddDistant(MeshRenderer r)
+    {
+        if (!summaries.TryGetValue(r, out var summary))
+        {
+            summary = FlatSummary.Of(r.Mesh!, r.Transform.LocalToWorld, r.Color);
+            summaries.Add(r, summary);
+        }
+
+        if (summary is not null)
         {
             builder.Add(summary, Matrix4x4.Identity, GameColor.White, mirror: true);
         }

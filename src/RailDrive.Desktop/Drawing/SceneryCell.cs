@@ -8,15 +8,15 @@ internal sealed class SceneryCell
 {
     public MeshBounds Bounds { get; set; }
 
-    /// <summary>The renderers merged here; held only while the cell is built.</summary>
+    /// <summary>The renderers merged here.</summary>
     public List<MeshRenderer> Members { get; } = [];
 
     /// <summary>The cell in parts, each at full detail and without its small triangles.</summary>
     public List<SceneryPart> Parts { get; } = [];
 
-    /// <summary>The whole cell without its small triangles.</summary>
-    public List<RaylibMesh> FarMeshes { get; set; } = [];
+    /// <summary>The whole cell without its small triangles; null until first needed.</summary>
+    public List<RaylibMesh>? FarMeshes { get; set; }
 
-    /// <summary>The far version with flat ground summed up.</summary>
-    public List<RaylibMesh> DistantMeshes { get; set; } = [];
+    /// <summary>The far version with flat ground summed up; null until first needed.</summary>
+    public List<RaylibMesh>? DistantMeshes { get; set; }
 }

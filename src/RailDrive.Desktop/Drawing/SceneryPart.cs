@@ -8,7 +8,12 @@ internal sealed class SceneryPart
 {
     public MeshBounds Bounds { get; set; }
 
-    public List<RaylibMesh> Meshes { get; set; } = [];
+    /// <summary>The renderers merged here.</summary>
+    public List<MeshRenderer> Members { get; } = [];
 
-    public List<RaylibMesh> FarMeshes { get; set; } = [];
+    /// <summary>Full detail; null until first needed.</summary>
+    public List<RaylibMesh>? Meshes { get; set; }
+
+    /// <summary>Without its small triangles; null until first needed.</summary>
+    public List<RaylibMesh>? FarMeshes { get; set; }
 }

@@ -10,5 +10,6 @@ internal sealed class SceneryRegion
 
     public List<SceneryCell> Cells { get; } = [];
 
-    public List<RaylibMesh> DistantMeshes { get; set; } = [];
+    /// <summary>Every cell at its most distant detail; null until first needed.</summary>
+    public List<RaylibMesh>? DistantMeshes { get; set; }
 }

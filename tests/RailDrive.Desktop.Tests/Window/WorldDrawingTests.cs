@@ -89,6 +89,30 @@ public sealed class WorldDrawingTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void Scenery_behind_the_eye_shows_in_the_very_frame_the_eye_turns_round_to_it()
+    {
+        WindowCollection.SkipWithoutDisplay();
+
+        // Scenery is merged for drawing when it is first looked at; the wall behind the eye waits
+        // behind a hundred other batches, so only that can have merged it by the frame it shows.
+        var shot = temp.File("turned.png");
+        var code = DesktopApp.Run(["--frames", "6", "--screenshot", shot, "--data-dir", temp.Path], TextWriter.Null, TextWriter.Null, _ => [Behind()]);
+
+        Assert.Equal(DesktopApp.Success, code);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The wall faces away from the sun: yellow in shade.
+            Assert.True(Count(image, 0, image.Width, 0, image.Height, c => c.R > 90 && c.G > 90 && c.B < 60) > image.Width * image.Height / 40, "the wall behind the eye is missing");
+            Assert.Equal(0, Count(image, 0, image.Width, 0, image.Height, IsReddish));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [SkippableTheory]
     [InlineData(0f)]
     [InlineData(0.3f)]
@@ -182,6 +206,29 @@ public sealed class WorldDrawingTests : IDisposable
         Block(scene, "Green", cube, new Vector3(-3f, 1f, 0f), Vector3.One * 2f, GameColor.Green, isStatic: false);
         Block(scene, "Slab", cube, new Vector3(0f, 6f, 5f), new Vector3(6f, 0.5f, 2f), GameColor.Yellow, isStatic: true);
         Block(scene, "Ground", cube, new Vector3(0f, -0.5f, 20f), new Vector3(200f, 1f, 200f), GameColor.Gray, isStatic: true);
+    });
+
+    // An eye looking at a field of red posts ahead turns round to a yellow wall at frame 5.
+    private static ISceneFactory Behind() => new SceneFactory("Behind", scene =>
+    {
+        var cube = new RailDrive.Engine.Rendering.MeshBuilder().AddBox(Vector3.Zero, Vector3.One, GameColor.White).Build("cube");
+        var eye = scene.Add("Eye");
+        eye.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        eye.Add(new GameCamera());
+        eye.Add(new Scripted((s, n) =>
+        {
+            if (n == 5)
+            {
+                s.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+            }
+        }));
+
+        for (var i = 0; i < 60; i++)
+        {
+            Block(scene, "Post " + i, cube, new Vector3(-290f + (i * 10f), 1f, 60f + (i % 4 * 25f)), Vector3.One, GameColor.Red, isStatic: true);
+        }
+
+        Block(scene, "Wall", cube, new Vector3(0f, 1.5f, -12f), new Vector3(40f, 12f, 1f), GameColor.Yellow, isStatic: true);
     });
 
     // Patchwork ground 6 km across under an eye 2 m up, looking level along it.
