@@ -147,7 +147,7 @@ public sealed class SceneryBatches : IDisposable
                 var distance = Distance(eye, cell.Bounds);
                 if (distance > FarDistance)
                 {
-                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes ??= CellFar(cell) : cell.DistantMeshes ??= CellDistant(cell), material, ref triangles);
+                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes ??= Far(cell.Members) : cell.DistantMeshes ??= Distant(cell.Members), material, ref triangles);
                     continue;
                 }
 
@@ -157,7 +157,7 @@ public sealed class SceneryBatches : IDisposable
                     var part = parts[p];
                     if (view.MaySee(part.Bounds))
                     {
-                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes ??= PartNear(part) : part.FarMeshes ??= PartFar(part), material, ref triangles);
+                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes ??= Near(part.Members) : part.FarMeshes ??= Far(part.Members), material, ref triangles);
                     }
                 }
             }
@@ -263,26 +263,26 @@ public sealed class SceneryBatches : IDisposable
                     var part = cell.Parts[waitingPart];
                     if (part.Meshes is null)
                     {
-                        part.Meshes = PartNear(part);
+                        part.Meshes = Near(part.Members);
                         return;
                     }
 
                     if (part.FarMeshes is null)
                     {
-                        part.FarMeshes = PartFar(part);
+                        part.FarMeshes = Far(part.Members);
                         return;
                     }
                 }
 
                 if (cell.FarMeshes is null)
                 {
-                    cell.FarMeshes = CellFar(cell);
+                    cell.FarMeshes = Far(cell.Members);
                     return;
                 }
 
                 if (cell.DistantMeshes is null)
                 {
-                    cell.DistantMeshes = CellDistant(cell);
+                    cell.DistantMeshes = Distant(cell.Members);
                     return;
                 }
             }
@@ -295,9 +295,9 @@ public sealed class SceneryBatches : IDisposable
         }
     }
 
-    private List<RaylibMesh> PartNear(SceneryPart part)
+    private List<RaylibMesh> Near(List<MeshRenderer> members)
     {
-        foreach (var r in part.Members)
+        foreach (var r in members)
         {
             builder.Add(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true);
         }
@@ -305,9 +305,9 @@ public sealed class SceneryBatches : IDisposable
         return builder.Finish();
     }
 
-    private List<RaylibMesh> PartFar(SceneryPart part)
+    private List<RaylibMesh> Far(List<MeshRenderer> members)
     {
-        foreach (var r in part.Members)
+        foreach (var r in members)
         {
             builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
         }
@@ -315,19 +315,9 @@ public sealed class SceneryBatches : IDisposable
         return builder.Finish();
     }
 
-    private List<RaylibMesh> CellFar(SceneryCell cell)
+    private List<RaylibMesh> Distant(List<MeshRenderer> members)
     {
-        foreach (var r in cell.Members)
-        {
-            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
-        }
-
-        return builder.Finish();
-    }
-
-    private List<RaylibMesh> CellDistant(SceneryCell cell)
-    {
-        foreach (var r in cell.Members)
+        foreach (var r in members)
         {
             AddDistant(r);
         }
