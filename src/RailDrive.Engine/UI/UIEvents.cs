@@ -384,12 +384,9 @@ public sealed class UIEvents
             return false;
         }
 
-        for (var p = o; p is not null; p = p.Parent)
+        if (IsInside(o, top.Object))
         {
-            if (p == top.Object)
-            {
-                return false;
-            }
+            return false;
         }
 
         var rank = CanvasRank(o);

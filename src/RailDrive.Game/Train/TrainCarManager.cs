@@ -27,12 +27,26 @@ public sealed class TrainCarManager : Component
                 return;
             }
 
-            waggon.AbsolutePosition = value;
-            if (mTrain is { } train)
-            {
-                FrontAxis?.AbsolutePosition = value + (train.AxisDistance * 0.5f);
-                BackAxis?.AbsolutePosition = value - (train.AxisDistance * 0.5f);
-            }
+            StandAt(value);
+        }
+    }
+
+    /// <summary>
+    /// Puts the body at <paramref name="value"/> and the axles half an axle distance either side,
+    /// even where the body already reads as there (a follower can drift below what a float shows).
+    /// </summary>
+    public void StandAt(float value)
+    {
+        if (Waggon is not { } waggon)
+        {
+            return;
+        }
+
+        waggon.AbsolutePosition = value;
+        if (mTrain is { } train)
+        {
+            FrontAxis?.AbsolutePosition = value + (train.AxisDistance * 0.5f);
+            BackAxis?.AbsolutePosition = value - (train.AxisDistance * 0.5f);
         }
     }
 

@@ -173,15 +173,10 @@ public sealed class TrainManager : Component
         }
 
         var pitch = CarSize + CarGap;
-        var half = AxisDistance * 0.5f;
         for (var i = 0; i < cars.Length; i++)
         {
             var from = backward ? cars.Length - 1 - i : i;
-            var at = backward ? end + (from * pitch) : end - (from * pitch);
-            var car = cars[i];
-            car.Waggon!.AbsolutePosition = at;
-            car.FrontAxis?.AbsolutePosition = at + half;
-            car.BackAxis?.AbsolutePosition = at - half;
+            cars[i].StandAt(backward ? end + (from * pitch) : end - (from * pitch));
         }
 
         return true;
