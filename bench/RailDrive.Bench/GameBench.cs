@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Testing;
 

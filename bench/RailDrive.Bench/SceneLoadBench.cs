@@ -4,6 +4,7 @@ using RailDrive.Content.Levels;
 using RailDrive.Content.Parts;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Hosting;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 using RailDrive.Testing;

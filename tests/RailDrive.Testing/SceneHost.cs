@@ -4,8 +4,8 @@ using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
-using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Testing;
 

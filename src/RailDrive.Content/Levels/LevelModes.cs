@@ -1,25 +1,31 @@
+using RailDrive.Game.Common;
+
 namespace RailDrive.Content.Levels;
 
-/// <summary>The play modes levels belong to, their scenes and the length of their level lists.</summary>
+/// <summary>The play modes levels belong to, their scenes and the length of their level lists, as the game's mode table gives them.</summary>
 public static class LevelModes
 {
-    public const int CareerOne = 0;
-    public const int CareerTwo = 1;
-    public const int FreeRoam = 2;
-    public const int Freight = 3;
-    public const int Express = 4;
+    public const int CareerOne = GameModes.CareerOne;
+    public const int CareerTwo = GameModes.CareerTwo;
+    public const int FreeRoam = GameModes.FreeRoam;
+    public const int Freight = GameModes.Freight;
+    public const int Express = GameModes.Express;
 
-    public static IReadOnlyList<int> All { get; } = [CareerOne, CareerTwo, FreeRoam, Freight, Express];
+    public static IReadOnlyList<int> All { get; } = Numbers();
 
     /// <summary>How many levels the mode's list holds; 0 for a number that is no mode.</summary>
-    public static int LevelCount(int mode) => mode switch
-    {
-        CareerOne => 10,
-        CareerTwo => 12,
-        FreeRoam => 1,
-        Freight or Express => 10,
-        _ => 0,
-    };
+    public static int LevelCount(int mode) => GameModes.LevelCount(mode);
 
-    public static LevelScene SceneOf(int mode) => mode == CareerOne ? LevelScene.GamePlay : LevelScene.City;
+    public static LevelScene SceneOf(int mode) => GameModes.SceneOf(mode) == SceneNames.GamePlay ? LevelScene.GamePlay : LevelScene.City;
+
+    private static int[] Numbers()
+    {
+        var numbers = new int[GameModes.All.Count];
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            numbers[i] = GameModes.All[i].Number;
+        }
+
+        return numbers;
+    }
 }

@@ -1,6 +1,7 @@
 using RailDrive.Content.Art;
 using RailDrive.Content.Screens;
 using RailDrive.Engine.Audio;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
 
 namespace RailDrive.Content.Parts;

@@ -3,6 +3,7 @@ using RailDrive.Content.Builders;
 using RailDrive.Content.Levels;
 using RailDrive.Content.Screens;
 using RailDrive.Engine;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Parts;

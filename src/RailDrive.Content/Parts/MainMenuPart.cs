@@ -1,8 +1,8 @@
 using RailDrive.Content.Art;
 using RailDrive.Content.Screens;
 using RailDrive.Engine.Audio;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Parts;
 

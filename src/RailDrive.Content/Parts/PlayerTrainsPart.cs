@@ -2,6 +2,7 @@ using System.Globalization;
 using RailDrive.Content.Art;
 using RailDrive.Content.Builders;
 using RailDrive.Engine;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;
 using RailDrive.Game.Train;

@@ -1,8 +1,8 @@
 using RailDrive.Content.Screens;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 

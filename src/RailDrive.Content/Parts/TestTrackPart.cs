@@ -1,8 +1,8 @@
-using RailDrive.Content.Levels;
 using RailDrive.Content.Builders;
+using RailDrive.Content.Levels;
 using RailDrive.Content.Screens;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Track;
 
 namespace RailDrive.Content.Parts;

@@ -1,8 +1,8 @@
-using RailDrive.Content.Levels;
 using System.Globalization;
 using RailDrive.Content.Builders;
+using RailDrive.Content.Levels;
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 

@@ -1,5 +1,5 @@
 using RailDrive.Content.Parts;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Scenes;
 

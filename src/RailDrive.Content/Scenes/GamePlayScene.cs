@@ -1,6 +1,6 @@
 using RailDrive.Content.Levels;
 using RailDrive.Content.Parts;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Scenes;
 

@@ -1,12 +1,12 @@
 using RailDrive.Content.Parts;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Scenes;
 
 /// <summary>"LevelSelection": the mode panel, then a level panel per career; a chosen level loads "GamePlay" (mode 0) or "City".</summary>
 public static class LevelSelectionScene
 {
-    public const string SceneName = FrontendScenes.LevelSelection;
+    public const string SceneName = SceneNames.LevelSelection;
 
     public static PartsScene Create() => new(SceneName,
     [

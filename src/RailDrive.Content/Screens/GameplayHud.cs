@@ -4,7 +4,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using Timer = RailDrive.Game.Gameplay.Timer;

@@ -2,7 +2,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Screens;
 

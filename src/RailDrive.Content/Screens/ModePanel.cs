@@ -1,6 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
 
 namespace RailDrive.Content.Screens;
@@ -11,7 +12,8 @@ namespace RailDrive.Content.Screens;
 /// </summary>
 public static class ModePanel
 {
-    public static readonly string[] ModeNames = ["CAREER", "CAREER II", "FREE ROAM", "FREIGHT", "EXPRESS"];
+    /// <summary>The cards' names by mode number, from the game's mode table.</summary>
+    public static readonly string[] ModeNames = [.. GameModes.All.Select(m => m.Name)];
 
     private static readonly string[] Descriptions = ["Ten levels", "Twelve levels", "Drive the city", "Ten deliveries", "Ten fast runs"];
 

@@ -1,6 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Saving;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 
 namespace RailDrive.Game.Ads;

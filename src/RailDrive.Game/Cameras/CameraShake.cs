@@ -1,6 +1,7 @@
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Cameras;
 
@@ -10,7 +11,7 @@ namespace RailDrive.Game.Cameras;
 /// camera's transform, so the rigs that place the camera go on from where they put it. It runs in
 /// real time, so a shake that the game's freeze catches still dies away.
 /// </summary>
-public sealed class CameraShake : Component
+public sealed class CameraShake : Component, IViewShake
 {
     /// <summary>Largest offset in metres across the view.</summary>
     public float amplitude = 0.45f;

@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Saving;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
@@ -23,7 +24,7 @@ internal static class ChaseRig
     /// <summary>Mode 0 only: eases the framing toward the one the angle flag asks for, in real time.</summary>
     public static void Frame(SavedKeys keys, GameClock clock, float normalDistance, float speedLerp, ref float distance, ref float height)
     {
-        if (keys.GetInt(SavedKeyNames.Mode) != 0)
+        if (keys.GetInt(SavedKeyNames.Mode) != GameModes.CareerOne)
         {
             return;
         }

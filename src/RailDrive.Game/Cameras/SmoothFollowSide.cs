@@ -1,5 +1,5 @@
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Cameras;
 
@@ -9,7 +9,6 @@ namespace RailDrive.Game.Cameras;
 /// </summary>
 public sealed class SmoothFollowSide : Component
 {
-    private const int FreeRoamMode = 2;
     private const float NormalDistance = 15f;
 
     public Transform? target;
@@ -25,7 +24,7 @@ public sealed class SmoothFollowSide : Component
     protected override void OnStart()
     {
         target = ChaseRig.PlayerTarget(target);
-        height = Keys.GetInt(SavedKeyNames.Mode) == FreeRoamMode ? 1.76f : 0.5f;
+        height = Keys.GetInt(SavedKeyNames.Mode) == GameModes.FreeRoam ? 1.76f : 0.5f;
     }
 
     protected override void OnAfterFrame()

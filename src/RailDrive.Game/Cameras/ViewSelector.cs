@@ -1,4 +1,5 @@
 using RailDrive.Engine;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 

@@ -1,5 +1,5 @@
 using RailDrive.Engine.Saving;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 

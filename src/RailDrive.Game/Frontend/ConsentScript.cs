@@ -1,5 +1,5 @@
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 using Vantor_Plugin.GameManager;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 
 namespace RailDrive.Game.Frontend;

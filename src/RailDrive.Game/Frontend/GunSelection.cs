@@ -4,7 +4,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 
@@ -112,7 +112,7 @@ public sealed class GunSelection : Component
         }
 
         Keys.SetInt(SavedKeyNames.CarGun, temp);
-        StartRoutine(Loading(FrontendScenes.LevelSelection));
+        StartRoutine(Loading(SceneNames.LevelSelection));
     }
 
     public void CheckRobotStatus()

@@ -4,7 +4,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 using Vantor_Plugin.GameManager;
 
@@ -66,14 +66,14 @@ public sealed class LevelSelection : Component
         MarkChosen(levelBtns3, index);
         MarkChosen(levelBtns4, index);
         Keys.SetInt(SavedKeyNames.CurrentLevel, index);
-        var scene = Keys.GetInt(SavedKeyNames.Mode) == 0 ? FrontendScenes.GamePlay : FrontendScenes.City;
+        var scene = GameModes.SceneOf(Keys.GetInt(SavedKeyNames.Mode));
         StartRoutine(Loading(scene));
     }
 
     public void BackToMenu()
     {
         PlayClickSound();
-        StartRoutine(Loading(FrontendScenes.TrainSelection));
+        StartRoutine(Loading(SceneNames.TrainSelection));
     }
 
     public void OpenAd() => ExternalLinks.OpenCrossPromotion(Engine!);

@@ -3,7 +3,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 
@@ -20,7 +20,7 @@ public sealed class LoadingManager : Component
 
     public void resstart()
     {
-        StartRoutine(Loading(FrontendScenes.GamePlay));
+        StartRoutine(Loading(SceneNames.GamePlay));
         Keys.SetFloat(SavedKeyNames.SensitivitySpeed, 0f);
         Clock.TimeScale = 1f;
     }

@@ -4,7 +4,7 @@ using RailDrive.Engine.Audio;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 using Vantor_Plugin.GameManager;
 
@@ -45,7 +45,7 @@ public sealed class MainMenu : Component
             AdsManager._Instance?.KolvexInterstitial();
         }
 
-        StartRoutine(Loading(FrontendScenes.TrainSelection));
+        StartRoutine(Loading(SceneNames.TrainSelection));
         if (asyncLevelLoad is null)
         {
             LoadingDailog?.SetActive(false);
@@ -55,7 +55,7 @@ public sealed class MainMenu : Component
     public void onClickTrain()
     {
         PlayClickSound();
-        StartRoutine(Loading(FrontendScenes.TrainSelection));
+        StartRoutine(Loading(SceneNames.TrainSelection));
     }
 
     public void onClickDailyREward() => Swap(DailyRward, open: true);

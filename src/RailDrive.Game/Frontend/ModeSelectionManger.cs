@@ -4,7 +4,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 
@@ -15,8 +15,7 @@ namespace RailDrive.Game.Frontend;
 public sealed class ModeSelectionManger : Component
 {
     public const string ComingSoon = "Coming soon";
-    public const int ModeCount = 5;
-    public const int FreeRoamMode = 2;
+    public const int FreeRoamMode = GameModes.FreeRoam;
 
     public SceneObject? modeSelection;
 
@@ -38,15 +37,15 @@ public sealed class ModeSelectionManger : Component
 
     public void PlayClickSound() => myAudio?.Play();
 
-    public void OnClickModeOne() => ChooseMode(0, inverse: 1);
+    public void OnClickModeOne() => ChooseMode(GameModes.CareerOne);
 
-    public void OnClickModeTwo() => ChooseMode(1, inverse: 0);
+    public void OnClickModeTwo() => ChooseMode(GameModes.CareerTwo);
 
-    public void OnClickModeThree() => ChooseMode(2, inverse: null);
+    public void OnClickModeThree() => ChooseMode(GameModes.FreeRoam);
 
-    public void OnClickModeFour() => ChooseMode(3, inverse: null);
+    public void OnClickModeFour() => ChooseMode(GameModes.Freight);
 
-    public void OnClickModeFive() => ChooseMode(4, inverse: null);
+    public void OnClickModeFive() => ChooseMode(GameModes.Express);
 
     public void OnClickNext()
     {
@@ -55,7 +54,7 @@ public sealed class ModeSelectionManger : Component
         modeSelection?.SetActive(false);
         if (mode == FreeRoamMode)
         {
-            StartRoutine(Loading(FrontendScenes.City));
+            StartRoutine(Loading(SceneNames.City));
             if (asyncLevelLoad is null)
             {
                 modeSelection?.SetActive(true);
@@ -64,9 +63,9 @@ public sealed class ModeSelectionManger : Component
         else if (PanelOf(mode) is { } panel)
         {
             panel.SetActive(true);
-            if (mode == 0)
+            if (mode == GameModes.CareerOne && GameModes.Of(mode)?.Inverse is { } inverse)
             {
-                Keys.SetInt(SavedKeyNames.Inverse, 1);
+                Keys.SetInt(SavedKeyNames.Inverse, inverse);
             }
         }
         else
@@ -95,14 +94,14 @@ public sealed class ModeSelectionManger : Component
     protected override void OnStart()
     {
         myAudio = GetComponent<SoundSource>();
-        Keys.SetInt(SavedKeyNames.Mode, 0);
-        Item(highliter, 0)?.SetActive(true);
+        Keys.SetInt(SavedKeyNames.Mode, GameModes.CareerOne);
+        Item(highliter, GameModes.CareerOne)?.SetActive(true);
         CoinsText?.SetNumber(Keys.GetInt(SavedKeyNames.coins));
         if (!CityBuilt())
         {
-            for (var mode = 1; mode < ModeCount; mode++)
+            foreach (var mode in GameModes.All)
             {
-                if (Item(modeTexts, mode) is { } caption)
+                if (mode.Scene == SceneNames.City && Item(modeTexts, mode.Number) is { } caption)
                 {
                     caption.Value = ComingSoon;
                 }
@@ -119,21 +118,21 @@ public sealed class ModeSelectionManger : Component
 
     private SceneObject? PanelOf(int mode) => mode == FreeRoamMode ? null : Item(levelSelection, mode);
 
-    private bool CityBuilt() => Scenes.IndexOf(FrontendScenes.City) >= 0;
+    private bool CityBuilt() => Scenes.IndexOf(SceneNames.City) >= 0;
 
-    private void ChooseMode(int mode, int? inverse)
+    private void ChooseMode(int mode)
     {
         PlayClickSound();
 
         // Every mode but the first is played in "City"; without it the choice would lead to a frozen load.
-        if (mode != 0 && !CityBuilt())
+        if (GameModes.SceneOf(mode) == SceneNames.City && !CityBuilt())
         {
             Log.Info(ComingSoon);
             return;
         }
 
         Keys.SetInt(SavedKeyNames.Mode, mode);
-        if (inverse is { } value)
+        if (GameModes.Of(mode)?.Inverse is { } value)
         {
             Keys.SetInt(SavedKeyNames.Inverse, value);
         }

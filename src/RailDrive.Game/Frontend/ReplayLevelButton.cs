@@ -1,7 +1,7 @@
 using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 

@@ -5,7 +5,7 @@ using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
 using RailDrive.Game.Cameras;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 
 namespace RailDrive.Game.Frontend;
@@ -131,10 +131,10 @@ public sealed class TrainSelection : Component
         Keys.SetInt(SavedKeyNames.CurrentPlayer, temp);
         Keys.Flush();
         Log.Info("Selected Player" + Keys.GetInt(SavedKeyNames.CurrentPlayer).ToString(CultureInfo.InvariantCulture));
-        StartRoutine(Loading(FrontendScenes.LevelSelection));
+        StartRoutine(Loading(SceneNames.LevelSelection));
     }
 
-    public void Back() => StartRoutine(Loading(FrontendScenes.MainMenu));
+    public void Back() => StartRoutine(Loading(SceneNames.MainMenu));
 
     public void OpenAd() => ExternalLinks.OpenCrossPromotion(Engine!);
 

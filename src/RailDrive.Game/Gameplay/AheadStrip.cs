@@ -2,6 +2,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Gameplay;

@@ -1,4 +1,5 @@
 using RailDrive.Engine.Saving;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Gameplay;
 

@@ -5,7 +5,7 @@ using RailDrive.Engine.Animation;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
-using RailDrive.Game.Track;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Gameplay;
@@ -199,8 +199,8 @@ public sealed class CollisionDetection : Component
             SwitchOffTagged(SplinesTag);
             Crash();
 
-            // Road cars at crossings carry the hurdle tag too; their crash component tells them apart.
-            StartResult(false, hit.GetComponent<CarCrash>() is not null ? FailReason.HitRoadCar : FailReason.HitObstacle);
+            // Road cars at crossings carry the hurdle tag too; they say they are road cars.
+            StartResult(false, hit.GetComponent<IRoadCar>() is not null ? FailReason.HitRoadCar : FailReason.HitObstacle);
             StartRoutine(LevelFailFunction());
         }
 

@@ -4,7 +4,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 using Vantor_Plugin.GameManager;
 
@@ -18,8 +18,6 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class GameManager : Component
 {
-    private const int FreeRoamMode = 2;
-
     public static GameManager? instance;
 
     public Canvas? gameCanvas;
@@ -109,14 +107,14 @@ public sealed class GameManager : Component
 
         if (activePlayer is null)
         {
-            Unavailable(mode == FreeRoamMode
+            Unavailable(mode == GameModes.FreeRoam
                 ? "The free-roam train is not in this scene. Back to the main menu."
                 : "This locomotive is not available here. Back to the main menu.");
             return;
         }
 
         LevelStats stats;
-        if (mode == FreeRoamMode)
+        if (mode == GameModes.FreeRoam)
         {
             var level = FreeModeLevel is { ChildCount: > 0 } parent ? parent.GetChild(0) : null;
             if (level?.GetComponent<LevelStats>() is not { } found)
@@ -153,7 +151,7 @@ public sealed class GameManager : Component
             }
         }
 
-        if (mode is 0 or 1)
+        if (GameModes.Of(mode)?.PlacesAtSpawn == true)
         {
             PlaceAtSpawn(stats);
         }
@@ -190,7 +188,7 @@ public sealed class GameManager : Component
         ShowSavedView();
         activePlayer.SetActive(true);
         train?.Sounds?.SetActive(false);
-        if (mode != FreeRoamMode)
+        if (mode != GameModes.FreeRoam)
         {
             StartRoutine(LevelAnims());
             return;
@@ -228,7 +226,7 @@ public sealed class GameManager : Component
         EnableMainCamera();
         StartLevel();
         StartThrottleTutorialOnce();
-        if (Keys.GetInt(SavedKeyNames.Mode) == 0)
+        if (Keys.GetInt(SavedKeyNames.Mode) == GameModes.CareerOne)
         {
             UIManager.instance?.BackText?.SetActive(true);
         }
@@ -448,7 +446,7 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (Keys.GetInt(SavedKeyNames.Mode) == FreeRoamMode)
+        if (Keys.GetInt(SavedKeyNames.Mode) == GameModes.FreeRoam)
         {
             activePlayer = FreeModeTrain;
             return;
@@ -465,7 +463,7 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         var mode = Keys.GetInt(SavedKeyNames.Mode);
-        if (mode == FreeRoamMode)
+        if (mode == GameModes.FreeRoam)
         {
             Fader?.SetActive(true);
             UncoverScreen();
@@ -476,13 +474,9 @@ public sealed class GameManager : Component
         }
 
         Keys.SetFloat(SavedKeyNames.SensitivitySpeed, 0f);
-        if (mode == 0)
+        if (GameModes.Of(mode)?.Inverse is { } inverse)
         {
-            Keys.SetInt(SavedKeyNames.Inverse, 1);
-        }
-        else if (mode == 1)
-        {
-            Keys.SetInt(SavedKeyNames.Inverse, 0);
+            Keys.SetInt(SavedKeyNames.Inverse, inverse);
         }
 
         playerTrain = 0;
@@ -603,13 +597,13 @@ public sealed class GameManager : Component
     /// </summary>
     private string? ModeProblem(int mode)
     {
-        if (mode is < 0 or > 4)
+        if (!GameModes.IsMode(mode))
         {
             return "Mode " + mode.ToString(CultureInfo.InvariantCulture) + " is not a mode of this game. Back to the main menu.";
         }
 
         var scene = Object.Scene?.Name;
-        var wrongScene = (scene == SceneNames.GamePlay && mode != 0) || (scene == SceneNames.City && mode == 0);
+        var wrongScene = scene is SceneNames.GamePlay or SceneNames.City && scene != GameModes.SceneOf(mode);
         return wrongScene ? "This mode is not played in this scene. Back to the main menu." : null;
     }
 

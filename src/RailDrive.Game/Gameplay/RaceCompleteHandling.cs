@@ -1,6 +1,7 @@
 using System.Collections;
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Gameplay;
 

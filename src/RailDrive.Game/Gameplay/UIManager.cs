@@ -8,6 +8,7 @@ using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
+using RailDrive.Game.Common;
 using RailDrive.Game.Services;
 using RailDrive.Game.Train;
 using Vantor_Plugin.GameManager;
@@ -21,8 +22,6 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class UIManager : Component
 {
-    private const string GamePlayScene = SceneNames.GamePlay;
-    private const string CityScene = SceneNames.City;
     private const string MainMenuScene = SceneNames.MainMenu;
 
     // Long enough to read the message before the menu replaces it.
@@ -160,7 +159,8 @@ public sealed class UIManager : Component
         var mode = Keys.GetInt(SavedKeyNames.Mode);
         var current = Keys.GetInt(SavedKeyNames.CurrentLevel);
         var next = current + 1;
-        if (mode != 2)
+        var listed = GameModes.Of(mode)?.HasLevelList ?? true;
+        if (listed)
         {
             if (IsLastLevel(mode, current))
             {
@@ -176,7 +176,7 @@ public sealed class UIManager : Component
         }
 
         Keys.SetInt(SavedKeyNames.CurrentLevel, next);
-        if (mode != 2)
+        if (listed)
         {
             var key = SavedKeyNames.UnlockKey(mode);
             if (Keys.GetInt(key) < next)
@@ -332,9 +332,8 @@ public sealed class UIManager : Component
         yield return Wait.ForLoad(load);
     }
 
-    /// <summary>The last level of each mode has no next level: 10 in modes 0, 3 and 4, 12 in mode 1.</summary>
-    internal static bool IsLastLevel(int mode, int level) =>
-        (level == 9 && mode == 0) || (level == 11 && mode == 1) || (level == 9 && mode is 2 or 3 or 4);
+    /// <summary>The last level of each mode has no next level.</summary>
+    internal static bool IsLastLevel(int mode, int level) => GameModes.IsLastLevel(mode, level);
 
     internal static string LevelMissingMessage(int levelIndex) =>
         "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture) + " is not available. Back to the main menu.";
@@ -357,7 +356,7 @@ public sealed class UIManager : Component
     protected override void OnStart()
     {
         Keys.SetInt(SavedKeyNames.SkipFirst, 1);
-        if (Keys.GetInt(SavedKeyNames.Mode) == 2)
+        if (GameModes.IsFreeRoam(Keys.GetInt(SavedKeyNames.Mode)))
         {
             LevelText?.SetActive(false);
             DistanceText?.SetActive(true);
@@ -403,13 +402,13 @@ public sealed class UIManager : Component
         }
 
         var stars = run.Stars;
-        var newBest = run.Started && mode != 2 && BestRuns.Record(Keys, mode, levelNo, stars, run.Elapsed);
+        var newBest = run.Started && !GameModes.IsFreeRoam(mode) && BestRuns.Record(Keys, mode, levelNo, stars, run.Elapsed);
         Summary?.Show(run, stars, newBest);
     }
 
     private static SceneObject? PlayerSounds() => GameManager.instance?.activePlayer?.GetComponent<TrainManager>()?.Sounds;
 
-    private string GameplayScene() => Keys.GetInt(SavedKeyNames.Mode) == 0 ? GamePlayScene : CityScene;
+    private string GameplayScene() => GameModes.SceneOf(Keys.GetInt(SavedKeyNames.Mode));
 
     // Real time: the game may be frozen behind the message.
     private IEnumerator MessageThenMenu()

@@ -1,6 +1,6 @@
 using System.Globalization;
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Services;
 

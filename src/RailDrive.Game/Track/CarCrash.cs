@@ -1,6 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -9,11 +10,10 @@ namespace RailDrive.Game.Track;
 /// stops where it is, its explosion shows and the device vibrates (on the desktop the view shakes
 /// and a gamepad rumbles). What the hit means for the level is the player's collision rules' affair.
 /// </summary>
-public sealed class CarCrash : Component
+public sealed class CarCrash : Component, IRoadCar
 {
     public SceneObject? explosionParticle;
 
-    /// <summary>Hits so far, one per contact that began.</summary>
     public int Crashes { get; private set; }
 
     protected override void OnCollisionBegin(Collision collision)

@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 

@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Track;

@@ -1,5 +1,5 @@
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 

@@ -1,6 +1,6 @@
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Track;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 

@@ -1,6 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 

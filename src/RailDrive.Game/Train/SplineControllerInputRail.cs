@@ -2,7 +2,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 
@@ -99,7 +99,8 @@ public sealed class SplineControllerInputRail : Component
         }
 
         var mode = Keys.GetInt(SavedKeyNames.Mode);
-        if (mode < 2)
+        // The careers drive the locomotive chosen in the showroom; the city sets drive their own.
+        if (mode < GameModes.FreeRoam)
         {
             player = Keys.GetInt(SavedKeyNames.CurrentPlayer);
             Log.Info("currentPlayer: " + player.ToString(CultureInfo.InvariantCulture));
@@ -115,13 +116,9 @@ public sealed class SplineControllerInputRail : Component
                         player.ToString(CultureInfo.InvariantCulture) + "; the throttle drives nothing");
         }
 
-        if (mode is 1 or 2)
+        if (GameModes.Of(mode)?.Direction is { } direction)
         {
-            SetDirection(MoveDirection.Forward);
-        }
-        else if (mode == 0)
-        {
-            SetDirection(MoveDirection.Backward);
+            SetDirection(direction);
         }
 
         // The train starts held and is released gradually.

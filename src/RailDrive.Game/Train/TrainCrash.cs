@@ -1,6 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Splines;
-using RailDrive.Game.Cameras;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 
@@ -8,7 +8,7 @@ namespace RailDrive.Game.Train;
 /// On the player's train: a collision that ends the run. The trigger rules have stopped the track,
 /// so the train stands at the contact and runs into nothing; here its speed falls to a stand at
 /// <see cref="deceleration"/>, so the read-out drops with the crash instead of freezing, the
-/// throttle goes to rest and the view shakes (<see cref="CameraShake"/> on the same object).
+/// throttle goes to rest and the view shakes (the view shake on the same object).
 /// </summary>
 public sealed class TrainCrash : Component
 {
@@ -31,7 +31,7 @@ public sealed class TrainCrash : Component
             throttle.Value = -1f;
         }
 
-        GetComponent<CameraShake>()?.Shake();
+        GetComponent<IViewShake>()?.Shake();
     }
 
     // After the throttle controller has set this frame's speeds, so it reads the lowered ones next.

@@ -1,6 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Splines;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 
@@ -76,7 +76,7 @@ public sealed class TrainManager : Component
 
     protected override void OnStart()
     {
-        if (Keys.GetInt(SavedKeyNames.Mode) == 0 && target is { } t)
+        if (Keys.GetInt(SavedKeyNames.Mode) == GameModes.CareerOne && target is { } t)
         {
             if (dummy is { } reference)
             {

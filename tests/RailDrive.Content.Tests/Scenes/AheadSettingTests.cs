@@ -1,6 +1,6 @@
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Testing;
 
 namespace RailDrive.Content.Tests.Scenes;

@@ -5,6 +5,7 @@ using RailDrive.Content.Scenes;
 using RailDrive.Content.Screens;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using RailDrive.Testing;

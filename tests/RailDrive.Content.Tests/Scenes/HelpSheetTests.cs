@@ -1,8 +1,8 @@
-using RailDrive.Testing;
 using RailDrive.Content.Parts;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
+using RailDrive.Testing;
 
 namespace RailDrive.Content.Tests.Scenes;
 

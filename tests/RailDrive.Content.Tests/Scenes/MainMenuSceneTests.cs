@@ -1,9 +1,9 @@
-using RailDrive.Testing;
 using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
+using RailDrive.Testing;
 
 namespace RailDrive.Content.Tests.Scenes;
 

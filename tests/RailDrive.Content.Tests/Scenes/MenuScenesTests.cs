@@ -5,7 +5,7 @@ using RailDrive.Content.Scenes;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Cameras;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Testing;
 
 namespace RailDrive.Content.Tests.Scenes;

@@ -1,7 +1,7 @@
 using RailDrive.Content.Scenes;
 using RailDrive.Content.Screens;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 using RailDrive.Testing;
 
 namespace RailDrive.Content.Tests.Screens;

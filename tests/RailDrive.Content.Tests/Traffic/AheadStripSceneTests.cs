@@ -1,5 +1,6 @@
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Tests.Traffic;

@@ -2,7 +2,7 @@ using RailDrive.Engine.Animation;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 

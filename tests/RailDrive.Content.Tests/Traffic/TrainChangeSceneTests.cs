@@ -2,6 +2,7 @@ using RailDrive.Content.Art;
 using RailDrive.Content.Builders;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Tests.Traffic;

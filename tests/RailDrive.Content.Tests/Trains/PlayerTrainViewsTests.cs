@@ -6,6 +6,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Rendering;
 using RailDrive.Game.Cameras;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using RailDrive.Testing;

@@ -4,6 +4,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Testing;
 

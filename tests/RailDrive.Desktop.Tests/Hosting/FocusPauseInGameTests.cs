@@ -1,10 +1,11 @@
-using RailDrive.Testing;
 using RailDrive.Content;
 using RailDrive.Content.Scenes;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Input;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
+using RailDrive.Testing;
 
 namespace RailDrive.Desktop.Tests.Hosting;
 

@@ -1,5 +1,5 @@
 using RailDrive.Game.Ads;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Tests.Ads;
 

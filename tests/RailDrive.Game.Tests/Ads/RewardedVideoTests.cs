@@ -1,7 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Tests.Ads;
 

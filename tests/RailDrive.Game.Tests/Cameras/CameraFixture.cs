@@ -5,6 +5,7 @@ using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 using RailDrive.Testing;

@@ -1,6 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Tests.Cameras;
 

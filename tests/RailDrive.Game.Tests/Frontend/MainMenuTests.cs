@@ -2,8 +2,8 @@ using RailDrive.Engine;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Frontend;
 

@@ -1,6 +1,6 @@
 using RailDrive.Engine;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Frontend;
 

@@ -1,9 +1,9 @@
-using RailDrive.Engine.UI;
 using RailDrive.Engine;
+using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
 using RailDrive.Game.Cameras;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Frontend;
 

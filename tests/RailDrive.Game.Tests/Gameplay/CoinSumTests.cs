@@ -1,4 +1,5 @@
 using RailDrive.Engine.Hosting;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Gameplay;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RailDrive.Engine.Animation;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Gameplay;

@@ -1,3 +1,4 @@
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Track;
 

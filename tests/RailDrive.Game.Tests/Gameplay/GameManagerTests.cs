@@ -2,7 +2,7 @@ using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Gameplay;

@@ -1,4 +1,3 @@
-using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Content.Builders;
 using RailDrive.Content.Parts;
@@ -13,11 +12,13 @@ using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 using RailDrive.Game.Train;
-using Vantor_Plugin.GameManager;
+using RailDrive.Testing;
 using Timer = RailDrive.Game.Gameplay.Timer;
+using Vantor_Plugin.GameManager;
 
 namespace RailDrive.Game.Tests.Gameplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 

@@ -1,10 +1,11 @@
-using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Gameplay;
 

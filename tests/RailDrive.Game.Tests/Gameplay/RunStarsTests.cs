@@ -1,4 +1,5 @@
 using RailDrive.Engine.Rendering;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Gameplay;

@@ -1,6 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Device;
 using RailDrive.Game.Ads;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Services;
 using RailDrive.Game.Tests.Ads;

@@ -2,7 +2,7 @@ using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Rendering;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Track;
 
 namespace RailDrive.Game.Tests.Track;

@@ -1,5 +1,5 @@
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Tests.Train;

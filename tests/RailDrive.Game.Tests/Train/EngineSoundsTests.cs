@@ -1,6 +1,6 @@
-using RailDrive.Engine.Audio;
 using RailDrive.Engine;
-using RailDrive.Game.Gameplay;
+using RailDrive.Engine.Audio;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Tests.Train;

@@ -1,4 +1,4 @@
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Tests.Train;

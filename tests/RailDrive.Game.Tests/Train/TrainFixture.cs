@@ -1,4 +1,3 @@
-using RailDrive.Testing;
 using System.Numerics;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
@@ -6,8 +5,9 @@ using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.Splines;
 using RailDrive.Engine.UI;
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
+using RailDrive.Testing;
 
 namespace RailDrive.Game.Tests.Train;
 

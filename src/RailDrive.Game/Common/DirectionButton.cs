@@ -1,13 +1,13 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Animation;
 
-namespace RailDrive.Game.Track;
+namespace RailDrive.Game.Common;
 
 /// <summary>
 /// The parts of a HUD direction button the junction scripts switch: its first child (index 0), its
 /// second child (index 1) and its flashing animation. A button without them is left alone.
 /// </summary>
-internal static class DirectionButton
+public static class DirectionButton
 {
     public const int First = 0;
     public const int Second = 1;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RailDrive.Game.Gameplay;
+namespace RailDrive.Game.Common;
 
 /// <summary>Every saved key the game reads or writes, with its exact text.</summary>
 public static class SavedKeyNames
@@ -81,7 +81,7 @@ public static class SavedKeyNames
     public static string HintsShown(int mode, int level)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
-        return mode == 0
+        return mode == GameModes.CareerOne
             ? HintsShownPrefix + level.ToString(CultureInfo.InvariantCulture)
             : HintsShownPrefix + "M" + mode.ToString(CultureInfo.InvariantCulture) + "L" + level.ToString(CultureInfo.InvariantCulture);
     }
@@ -93,7 +93,7 @@ public static class SavedKeyNames
     public static string BestTime(int mode, int level) => PerLevel(BestTimePrefix, mode, level);
 
     /// <summary>The unlock counter of a mode: mode 0 has its own, every other mode shares one.</summary>
-    public static string UnlockKey(int mode) => mode == 0 ? UnlockedLevels : UnlockedLevelsM1;
+    public static string UnlockKey(int mode) => mode == GameModes.CareerOne ? UnlockedLevels : UnlockedLevelsM1;
 
     private static string Indexed(string prefix, string[] cache, int index)
     {

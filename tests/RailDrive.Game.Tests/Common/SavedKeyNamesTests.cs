@@ -1,6 +1,6 @@
-using RailDrive.Game.Gameplay;
+using RailDrive.Game.Common;
 
-namespace RailDrive.Game.Tests.Gameplay;
+namespace RailDrive.Game.Tests.Common;
 
 public sealed class SavedKeyNamesTests
 {

@@ -1,8 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
-using RailDrive.Game.Gameplay;
 
-namespace RailDrive.Game.Frontend;
+namespace RailDrive.Game.Common;
 
 /// <summary>
 /// Makes the sound source on its object follow the saved sound or music volume every frame; music
@@ -36,7 +35,7 @@ public sealed class Sounds : Component
         if (is_music)
         {
             var music = Keys.GetFloat(SavedKeyNames.MusicVol);
-            source.Volume = Scenes.Current.Name == FrontendScenes.GamePlay ? Math.Min(music, GamePlayMusicCeiling) : music;
+            source.Volume = Scenes.Current.Name == SceneNames.GamePlay ? Math.Min(music, GamePlayMusicCeiling) : music;
         }
         else if (is_sound)
         {

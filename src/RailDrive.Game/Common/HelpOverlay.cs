@@ -2,7 +2,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.UI;
 
-namespace RailDrive.Game.Frontend;
+namespace RailDrive.Game.Common;
 
 /// <summary>
 /// The help sheet that lists every control, in every scene: F1 opens and closes it, its close
