@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
-using RailDrive.Engine.Rendering;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Common;
 using RailDrive.Game.Train;
@@ -78,115 +76,50 @@ public sealed class GameManager : Component
     public SceneObject? openingSkip;
 
     private RunRecord? run;
+    private LevelChoice? choice;
+    private LevelOpening? opening;
+    private CameraList? cameraList;
+    private ObjectivesAndHealth? goals;
+    private LevelTutorials? tutorials;
 
     /// <summary>How the current run goes (time, speeds, damage, missed stops), when the scene records it.</summary>
     public RunRecord? Run => run ??= GetComponent<RunRecord>();
-
-    private static readonly Wait TypingDelay = Wait.ScaledSeconds(0.04f);
-
-    private bool openingSkipped;
 
     /// <summary>True once the level has started (the mission confirmed; at once in free roam).</summary>
     public bool LevelStarted { get; private set; }
 
     /// <summary>True when the opening shots and the typing are being skipped.</summary>
-    public bool OpeningSkipped => openingSkipped;
+    public bool OpeningSkipped => Opening.Skipped;
+
+    private LevelChoice Choice => choice ??= new LevelChoice(this);
+
+    private LevelOpening Opening => opening ??= new LevelOpening(this);
+
+    private CameraList CameraList => cameraList ??= new CameraList(this);
+
+    private ObjectivesAndHealth Goals => goals ??= new ObjectivesAndHealth(this);
+
+    private LevelTutorials Tutorials => tutorials ??= new LevelTutorials(this);
 
     /// <summary>Skips what is left of the opening shots and the typing; the whole mission text shows.</summary>
-    public void SkipOpening() => openingSkipped = true;
+    public void SkipOpening() => Opening.Skipped = true;
 
     /// <summary>Set up the level: the level and train named by the saved keys, the track and the camera list.</summary>
     public void SetLevelData()
     {
         var mode = Keys.GetInt(SavedKeyNames.Mode);
-        if (ModeProblem(mode) is { } wrongMode)
+        var problem = Choice.Problem(mode, Object.Scene?.Name);
+        var stats = problem is null ? Choice.SwitchOnLevel(mode, Keys.GetInt(SavedKeyNames.CurrentLevel), out problem) : null;
+        if (stats is null || activePlayer is not { } player)
         {
-            Unavailable(wrongMode);
+            Unavailable(problem ?? string.Empty);
             return;
         }
 
-        if (activePlayer is null)
-        {
-            Unavailable(mode == GameModes.FreeRoam
-                ? "The free-roam train is not in this scene. Back to the main menu."
-                : "This locomotive is not available here. Back to the main menu.");
-            return;
-        }
-
-        LevelStats stats;
-        if (mode == GameModes.FreeRoam)
-        {
-            var level = FreeModeLevel is { ChildCount: > 0 } parent ? parent.GetChild(0) : null;
-            if (level?.GetComponent<LevelStats>() is not { } found)
-            {
-                Unavailable("The free-roam level is not in this scene. Back to the main menu.");
-                return;
-            }
-
-            stats = found;
-            activeLevel = level;
-            levelStats = stats;
-            level.SetActive(true);
-        }
-        else
-        {
-            var index = test != -1 ? test : Keys.GetInt(SavedKeyNames.CurrentLevel);
-            var level = Levels is { } levels && index >= 0 && index < levels.ChildCount ? levels.GetChild(index) : null;
-            if (level?.GetComponent<LevelStats>() is not { } found)
-            {
-                Unavailable(level?.GetComponent<LevelProblem>() is { message.Length: > 0 } problem ? problem.message : UIManager.LevelMissingMessage(index));
-                return;
-            }
-
-            stats = found;
-            levelNo = index;
-            activeLevel = level;
-            levelStats = stats;
-            level.SetActive(true);
-            levelObj = stats.objectives ?? [];
-            if (objectiveCount < levelObj.Count)
-            {
-                activeObjective = levelObj[objectiveCount];
-                activeObjective?.SetActive(true);
-            }
-        }
-
-        if (GameModes.Of(mode)?.PlacesAtSpawn == true)
-        {
-            PlaceAtSpawn(stats);
-        }
-
-        if (stats.connections is { } connections)
-        {
-            foreach (var connection in connections)
-            {
-                connection?.SetActive(true);
-            }
-        }
-
-        var train = activePlayer.GetComponent<TrainManager>();
-        if (train is not null)
-        {
-            train.Spline = stats.LevelSupline;
-        }
-
-        if (MainCam is not null)
-        {
-            Cameras.Add(MainCam);
-        }
-
-        if (train?.PassCam is { } passenger)
-        {
-            Cameras.Add(passenger);
-        }
-
-        if (train?.cockpit is { } cab)
-        {
-            Cameras.Add(cab);
-        }
-
-        ShowSavedView();
-        activePlayer.SetActive(true);
+        Choice.PlaceTrain(mode, stats, Log);
+        var train = player.GetComponent<TrainManager>();
+        CameraList.Build(train, Keys);
+        player.SetActive(true);
         train?.Sounds?.SetActive(false);
         if (mode != GameModes.FreeRoam)
         {
@@ -195,9 +128,9 @@ public sealed class GameManager : Component
         }
 
         train?.Sounds?.SetActive(true);
-        EnableMainCamera();
+        CameraList.EnableChaseCamera();
         StartLevel();
-        StartThrottleTutorialOnce();
+        Tutorials.StartThrottleOnce(Keys);
     }
 
     /// <summary>Starts the timer, sends the level-start event and switches the music on.</summary>
@@ -222,10 +155,10 @@ public sealed class GameManager : Component
     public void DeactiveMissionDialog()
     {
         missionInstructionBox?.SetActive(false);
-        PlayerSoundGroup()?.SetActive(true);
-        EnableMainCamera();
+        activePlayer?.GetComponent<TrainManager>()?.Sounds?.SetActive(true);
+        CameraList.EnableChaseCamera();
         StartLevel();
-        StartThrottleTutorialOnce();
+        Tutorials.StartThrottleOnce(Keys);
         if (Keys.GetInt(SavedKeyNames.Mode) == GameModes.CareerOne)
         {
             UIManager.instance?.BackText?.SetActive(true);
@@ -233,27 +166,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Switches on the next camera of <see cref="Cameras"/>, wrapping round; the first press shows the chase camera.</summary>
-    public void CameraSwitchBtn()
-    {
-        if (Cameras.Count == 0)
-        {
-            return;
-        }
-
-        if (currentCam >= Cameras.Count)
-        {
-            currentCam = 0;
-        }
-
-        foreach (var cam in Cameras)
-        {
-            cam?.SetActive(false);
-        }
-
-        Cameras[currentCam]?.SetActive(true);
-        Keys.SetInt(SavedKeyNames.Cam, currentCam);
-        currentCam++;
-    }
+    public void CameraSwitchBtn() => CameraList.Next(Keys);
 
     /// <summary>Shows the next look of <see cref="trainObjects"/>; the first call shows entry 1.</summary>
     public void ChangeTrain()
@@ -278,57 +191,10 @@ public sealed class GameManager : Component
     }
 
     /// <summary>Completes the current objective; completing the last one wins the level after 2 seconds.</summary>
-    public void UpdateObjective()
-    {
-        // Free roam has no objectives, and once all are done a further call changes nothing.
-        if (objectiveCount >= levelObj.Count)
-        {
-            return;
-        }
-
-        levelObj[objectiveCount]?.SetActive(false);
-        objectiveCount++;
-        if (objectiveCount < levelObj.Count)
-        {
-            activeObjective = levelObj[objectiveCount];
-            activeObjective?.SetActive(true);
-            return;
-        }
-
-        gameOver = true;
-        if (UIManager.instance is { } hud)
-        {
-            StartRoutine(hud.GameOverUI(true, 2f));
-        }
-    }
+    public void UpdateObjective() => Goals.CompleteObjective();
 
     /// <summary>Lowers the player's health; running out fails the level once, after 2 seconds.</summary>
-    public void ReducePlayerHealth(float damage)
-    {
-        if (!float.IsFinite(damage))
-        {
-            Log.Warning("ReducePlayerHealth ignored a damage that is not a number");
-            return;
-        }
-
-        playerHealth -= damage;
-        if (HealthSlider is { } bar)
-        {
-            bar.Value = playerHealth;
-        }
-
-        if (playerHealth <= 0f && deadOnce)
-        {
-            gameOver = true;
-            deadOnce = false;
-            var hud = UIManager.instance;
-            hud?.DisableAllControls();
-            if (hud is not null)
-            {
-                StartRoutine(hud.GameOverUI(false, 2f, FailReason.OutOfHealth));
-            }
-        }
-    }
+    public void ReducePlayerHealth(float damage) => Goals.Damage(damage, Log);
 
     /// <summary>Plays the opening shots one after another, then types the mission.</summary>
     public IEnumerator LevelAnims()
@@ -338,22 +204,10 @@ public sealed class GameManager : Component
             yield break;
         }
 
-        var shots = stats.animScene ?? [];
-        var times = stats.scenesTime ?? [];
-        openingSkip?.SetActive(true);
-        for (var i = 0; i < shots.Count && !openingSkipped; i++)
+        var shots = Opening.Shots(stats, Clock);
+        while (shots.MoveNext())
         {
-            shots[i]?.SetActive(true);
-
-            // A shot without a duration is skipped rather than holding the level up.
-            var end = Clock.Time + (i < times.Count ? times[i] : 0f);
-            do
-            {
-                yield return null;
-            }
-            while (Clock.Time < end && !openingSkipped);
-
-            shots[i]?.SetActive(false);
+            yield return shots.Current;
         }
 
         StartRoutine(Typer(stats.missionText));
@@ -363,76 +217,18 @@ public sealed class GameManager : Component
     /// <summary>Types <paramref name="instruction"/> into the mission dialog, a character every 0.04 s with a click each.</summary>
     public IEnumerator Typer(string instruction)
     {
-        Log.Info("is it Here");
-        missionInstructionBox?.SetActive(true);
-        if (levelStats?.LevelVO is { } voiceOver)
+        var typing = Opening.Typing(instruction, Log);
+        while (typing.MoveNext())
         {
-            missionInstructionBox?.GetComponent<SoundSource>()?.PlayOneShot(voiceOver);
-        }
-
-        yield return TypingDelay;
-        var text = instruction ?? string.Empty;
-        if (text.Length == 0)
-        {
-            openingSkip?.SetActive(false);
-        }
-
-        for (var i = 0; i < text.Length; i++)
-        {
-            var shown = missionText;
-            if (openingSkipped)
-            {
-                if (shown is not null)
-                {
-                    shown.Value += text[i..];
-                }
-
-                openingSkip?.SetActive(false);
-                yield break;
-            }
-
-            shown?.GetComponent<SoundSource>()?.Play();
-            if (shown is not null)
-            {
-                shown.Value += text[i];
-            }
-
-            if (i == text.Length - 1)
-            {
-                // The mission is all there: from now on Confirm is START's.
-                openingSkip?.SetActive(false);
-            }
-
-            yield return TypingDelay;
+            yield return typing.Current;
         }
     }
 
     /// <summary>The throttle tutorial: shown 2.5 s, then the game holds still for a second (real time).</summary>
-    public IEnumerator ShowThrottleTutorial()
-    {
-        yield return Wait.RealSeconds(0.1f);
-        SetCanvasMode(CanvasDrawMode.ScreenSpaceCamera);
-        ThrottleTut?.SetActive(true);
-        yield return Wait.RealSeconds(2.5f);
-        ThrottleTut?.SetActive(false);
-        Clock.TimeScale = 0f;
-        yield return Wait.RealSeconds(1f);
-        SetCanvasMode(CanvasDrawMode.ScreenSpaceOverlay);
-        ReleaseTime();
-    }
+    public IEnumerator ShowThrottleTutorial() => Tutorials.Throttle(Clock);
 
     /// <summary>The junction-lever tutorial: the game holds still while it is shown for 2.5 s (real time).</summary>
-    public IEnumerator TurnTutorial()
-    {
-        yield return Wait.RealSeconds(0.1f);
-        SetCanvasMode(CanvasDrawMode.ScreenSpaceCamera);
-        LeverTut?.SetActive(true);
-        Clock.TimeScale = 0f;
-        yield return Wait.RealSeconds(2.5f);
-        LeverTut?.SetActive(false);
-        SetCanvasMode(CanvasDrawMode.ScreenSpaceOverlay);
-        ReleaseTime();
-    }
+    public IEnumerator TurnTutorial() => Tutorials.Turn(Clock);
 
     // A scene that goes away takes its singleton with it; a newer one is left in place.
     protected override void OnDestroyed()
@@ -446,31 +242,17 @@ public sealed class GameManager : Component
     protected override void OnCreated()
     {
         instance = this;
-        if (Keys.GetInt(SavedKeyNames.Mode) == GameModes.FreeRoam)
-        {
-            activePlayer = FreeModeTrain;
-            return;
-        }
-
-        var index = Keys.GetInt(SavedKeyNames.CurrentPlayer);
-        activePlayer = index >= 0 && index < PlayerTrains.Count ? PlayerTrains[index] : null;
-        if (activePlayer is null)
-        {
-            Log.Warning("GameManager: no locomotive at index " + index.ToString(CultureInfo.InvariantCulture));
-        }
+        activePlayer = Choice.ChoosePlayer(Keys, Log);
     }
 
     protected override void OnStart()
     {
         var mode = Keys.GetInt(SavedKeyNames.Mode);
+        Fader?.SetActive(mode == GameModes.FreeRoam);
         if (mode == GameModes.FreeRoam)
         {
-            Fader?.SetActive(true);
-            UncoverScreen();
-        }
-        else
-        {
-            Fader?.SetActive(false);
+            // Speed 0 stands for the fader's own rate.
+            (Fader?.GetComponent<my_fade_manger>() ?? my_fade_manger.instance)?.FadeOut(0f);
         }
 
         Keys.SetFloat(SavedKeyNames.SensitivitySpeed, 0f);
@@ -482,18 +264,12 @@ public sealed class GameManager : Component
         playerTrain = 0;
 
         // A retry of the level it just played: the player has seen the opening.
-        openingSkipped = Keys.GetInt(SavedKeyNames.SkipOpening) != 0;
+        Opening.Skipped = Keys.GetInt(SavedKeyNames.SkipOpening) != 0;
         Keys.SetInt(SavedKeyNames.SkipOpening, 0);
-        SetCanvasMode(CanvasDrawMode.ScreenSpaceOverlay);
+        Tutorials.SetCanvasMode(CanvasDrawMode.ScreenSpaceOverlay);
         myAudio = GetComponent<SoundSource>();
         timerRef = GetComponent<Timer>();
-        if (HealthSlider is { } bar)
-        {
-            // Full at the start: a bar left at the scene's value would show health the player does not have.
-            bar.MaxValue = playerHealth;
-            bar.Value = playerHealth;
-        }
-
+        Goals.FillBar();
         SetLevelData();
     }
 
@@ -510,103 +286,6 @@ public sealed class GameManager : Component
         }
     }
 
-    private void PlaceAtSpawn(LevelStats stats)
-    {
-        if (stats.spawnPoints is not { Count: > 0 } points || points[0] is not { } spawn)
-        {
-            Log.Warning("Level " + (levelNo + 1).ToString(CultureInfo.InvariantCulture) + " has no spawn point; the train keeps its place");
-            return;
-        }
-
-        var place = spawn.Transform;
-        activePlayer!.Transform.LocalPosition = place.Position;
-        activePlayer.Transform.LocalRotation = place.Rotation;
-    }
-
-    private void StartThrottleTutorialOnce()
-    {
-        if (Keys.GetInt(SavedKeyNames.PlayedFirstTime) != 0)
-        {
-            return;
-        }
-
-        StartRoutine(ShowThrottleTutorial());
-        Keys.SetInt(SavedKeyNames.PlayedFirstTime, 1);
-    }
-
-    private void EnableMainCamera()
-    {
-        if (MainCam?.GetComponent<Camera>() is { } camera)
-        {
-            camera.Enabled = true;
-        }
-    }
-
-    // "Cam" outlives the level, and the angle volumes and train changes switch by it, so the level
-    // opens on the view it names; where this train has no such view, the chase view and "Cam" = 0.
-    private void ShowSavedView()
-    {
-        if (Cameras.Count == 0)
-        {
-            return;
-        }
-
-        var saved = Keys.GetInt(SavedKeyNames.Cam);
-        var shown = saved >= 0 && saved < Cameras.Count && Cameras[saved] is not null ? saved : 0;
-        for (var i = 0; i < Cameras.Count; i++)
-        {
-            Cameras[i]?.SetActive(i == shown);
-        }
-
-        if (shown != saved)
-        {
-            Keys.SetInt(SavedKeyNames.Cam, shown);
-        }
-    }
-
-    private SceneObject? PlayerSoundGroup() => activePlayer?.GetComponent<TrainManager>()?.Sounds;
-
-    private void SetCanvasMode(CanvasDrawMode mode)
-    {
-        if (gameCanvas is { } canvas)
-        {
-            canvas.DrawMode = mode;
-        }
-    }
-
-    // A tutorial must not set a paused or finished game running again, nor run it under the help
-    // sheet: the sheet lets time run when it closes.
-    private void ReleaseTime()
-    {
-        if (UIManager.instance is { } hud && (!hud.gameOverOnce || hud.PauseDialouge is { ActiveSelf: true }))
-        {
-            return;
-        }
-
-        if (HelpOverlay.instance?.HoldsTime(1f) == true)
-        {
-            return;
-        }
-
-        Clock.TimeScale = 1f;
-    }
-
-    /// <summary>
-    /// Why the saved mode cannot be played here, or null: a number that is no mode of the game, or a
-    /// mode whose levels belong to the other gameplay scene (its trains would run the wrong way).
-    /// </summary>
-    private string? ModeProblem(int mode)
-    {
-        if (!GameModes.IsMode(mode))
-        {
-            return "Mode " + mode.ToString(CultureInfo.InvariantCulture) + " is not a mode of this game. Back to the main menu.";
-        }
-
-        var scene = Object.Scene?.Name;
-        var wrongScene = scene is SceneNames.GamePlay or SceneNames.City && scene != GameModes.SceneOf(mode);
-        return wrongScene ? "This mode is not played in this scene. Back to the main menu." : null;
-    }
-
     /// <summary>The scene cannot play what the saved keys ask for: tell the player and go back to the menu.</summary>
     private void Unavailable(string message)
     {
@@ -619,12 +298,5 @@ public sealed class GameManager : Component
 
         Log.Error(message);
         Scenes.LoadInBackground(SceneNames.MainMenu);
-    }
-
-    // Speed 0 stands for the fader's own rate.
-    private void UncoverScreen()
-    {
-        var fader = Fader?.GetComponent<my_fade_manger>() ?? my_fade_manger.instance;
-        fader?.FadeOut(0f);
     }
 }
