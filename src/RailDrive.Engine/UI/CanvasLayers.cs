@@ -31,6 +31,23 @@ internal sealed class CanvasLayers
 
     public void Remove(Canvas canvas) => canvases.Remove(canvas);
 
+    // Insertion sort: the list is nearly always sorted already, and it must not allocate.
+    public void Sort()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(canvases[j], c) > 0)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+    }
+
     /// <summary>Position of the object's layer in the draw order as last sorted; -1 when it is on no pointer layer.</summary>
     public int RankOf(SceneObject o)
     {
@@ -110,22 +127,5 @@ internal sealed class CanvasLayers
 
         var bySort = a.SortOrder.CompareTo(b.SortOrder);
         return bySort != 0 ? bySort : HierarchyOrder.Compare(a.Object, b.Object);
-    }
-
-    // Insertion sort: the list is nearly always sorted already, and it must not allocate.
-    public void Sort()
-    {
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(canvases[j], c) > 0)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-
-            canvases[j + 1] = c;
-        }
     }
 }

@@ -23,6 +23,10 @@ namespace RailDrive.Engine.UI;
 /// <item>While a <see cref="ModalPanel"/> is up, the topmost one captures input: pointer, keys and
 /// selection reach only widgets inside it or drawn above it, whatever lies uncovered below.</item>
 /// </list>
+/// Each pass first lets go of whatever went out of reach, then hands the pointer to
+/// <see cref="PointerRouter"/>, the actions to <see cref="ActionRouter"/> and typing to
+/// <see cref="TextFocus"/>; they share <see cref="WidgetReach"/> (what a press reaches), the
+/// <see cref="ModalStack"/> and the <see cref="SelectionNavigator"/>.
 /// </summary>
 public sealed class UIEvents
 {
