@@ -40,7 +40,7 @@ public sealed class Slider : Selectable
     /// <summary>The action that lowers the value while held.</summary>
     public InputAction DecreaseAction { get; set; }
 
-    /// <summary>Share of the range a held action moves the value per second of real time ; the default half is the throttle's, end to end in two seconds.</summary>
+    /// <summary>Share of the range a held action moves the value per second of real time; the default half is the throttle's, end to end in two seconds.</summary>
     public float KeyRate { get; set; } = 0.5f;
 
     public float MinValue
