@@ -35,6 +35,15 @@ public abstract class Selectable : Graphic
     {
     }
 
+    /// <summary>Ends a press without a click: the widget went out of reach while held.</summary>
+    internal void CancelPress()
+    {
+        if (!IsDestroyed)
+        {
+            EndPress(activate: false);
+        }
+    }
+
     internal void Report(string what, Exception e)
     {
         if (Engine is null)

@@ -40,7 +40,7 @@ public sealed class Slider : Selectable
     /// <summary>The action that lowers the value while held.</summary>
     public InputAction DecreaseAction { get; set; }
 
-    /// <summary>Share of the range a held action moves the value per second of real time.</summary>
+    /// <summary>Share of the range a held action moves the value per second of real time; the default half is the throttle's, end to end in two seconds.</summary>
     public float KeyRate { get; set; } = 0.5f;
 
     public float MinValue
@@ -117,6 +117,21 @@ public sealed class Slider : Selectable
 
     /// <summary>Sets the value, clamped, without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
+
+    /// <summary>
+    /// Which way a held <paramref name="key"/> moves the value: up for <see cref="IncreaseAction"/>,
+    /// down for <see cref="DecreaseAction"/>; an arrow that works the slider while it is selected
+    /// raises it for Right and lowers it for Left.
+    /// </summary>
+    internal float KeySign(InputAction key) =>
+        key == IncreaseAction ? 1f : key == DecreaseAction ? -1f : key == InputAction.Right ? 1f : -1f;
+
+    /// <summary>How far a held key moves the value in <paramref name="seconds"/> of real time.</summary>
+    internal float KeyStep(float seconds)
+    {
+        var (lo, hi) = Range;
+        return KeyRate * (hi - lo) * seconds;
+    }
 
     protected internal override void OnEnabled() => UIEvents.Of(Engine!).AddSlider(this);
 
