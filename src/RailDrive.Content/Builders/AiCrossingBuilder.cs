@@ -1,4 +1,5 @@
 using RailDrive.Content.Levels;
+using RailDrive.Game.Common;
 using RailDrive.Game.Track;
 
 namespace RailDrive.Content.Builders;
@@ -16,9 +17,9 @@ public sealed class AiCrossingBuilder : LevelObjectBuilder<AiCrossingObject>
     {
         var holder = context.Holder(item);
         var start = Volumes.At(holder, "Start", line, item.Start, 4f).Add(new AICrossing());
-        start.Object.Tag = TrackTags.Start;
+        start.Object.Tag = ObjectTags.Start;
         var end = Volumes.At(holder, "End", line, item.End, 4f).Add(new AICrossing());
-        end.Object.Tag = TrackTags.End;
+        end.Object.Tag = ObjectTags.End;
         context.AfterAll(() =>
         {
             foreach (var id in item.Signals)

@@ -1,4 +1,5 @@
 using RailDrive.Content.Levels;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Builders;
 
@@ -8,8 +9,8 @@ namespace RailDrive.Content.Builders;
 /// </summary>
 public sealed class CameraAngleBuilder : LevelObjectBuilder<CameraAngleObject>
 {
-    public const string AngleOnTag = "AngleOn";
-    public const string AngleOffTag = "AngleOff";
+    public const string AngleOnTag = ObjectTags.AngleOn;
+    public const string AngleOffTag = ObjectTags.AngleOff;
 
     public override LevelObjectKind Kind => LevelObjectKinds.CameraAngle;
 

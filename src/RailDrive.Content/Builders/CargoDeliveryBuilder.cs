@@ -1,5 +1,6 @@
 using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Builders;
 
@@ -9,7 +10,7 @@ namespace RailDrive.Content.Builders;
 /// </summary>
 public sealed class CargoDeliveryBuilder : LevelObjectBuilder<CargoDeliveryObject>
 {
-    public const string ReverseTag = "Reverse";
+    public const string ReverseTag = ObjectTags.Reverse;
 
     public override LevelObjectKind Kind => LevelObjectKinds.CargoDelivery;
 

@@ -1,4 +1,5 @@
 using RailDrive.Content.Levels;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Content.Builders;
@@ -11,7 +12,7 @@ namespace RailDrive.Content.Builders;
 /// </summary>
 public sealed class FinishBuilder : LevelObjectBuilder<FinishObject>
 {
-    public const string FinishTag = "Finish";
+    public const string FinishTag = ObjectTags.Finish;
 
     public override LevelObjectKind Kind => LevelObjectKinds.Finish;
 

@@ -1,11 +1,12 @@
 using RailDrive.Content.Levels;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Builders;
 
 /// <summary>An obstacle on the track: hitting its volume (tagged "Hurdle") fails the level.</summary>
 public sealed class HurdleBuilder : LevelObjectBuilder<HurdleObject>
 {
-    public const string HurdleTag = "Hurdle";
+    public const string HurdleTag = ObjectTags.Hurdle;
 
     public override LevelObjectKind Kind => LevelObjectKinds.Hurdle;
 

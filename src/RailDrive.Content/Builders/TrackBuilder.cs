@@ -1,10 +1,11 @@
-using RailDrive.Game.Track;
 using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Common;
+using RailDrive.Game.Track;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Content.Builders;
@@ -17,8 +18,8 @@ namespace RailDrive.Content.Builders;
 /// </summary>
 public static class TrackBuilder
 {
-    public const string SplinesTag = "Splines";
-    public const string RailsTag = "Rails";
+    public const string SplinesTag = ObjectTags.Splines;
+    public const string RailsTag = ObjectTags.Rails;
 
     public static LevelTrack Lay(SceneObject parent, TrackLayout layout)
     {

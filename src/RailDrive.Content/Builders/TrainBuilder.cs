@@ -8,6 +8,7 @@ using RailDrive.Engine.Physics;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Splines;
 using RailDrive.Game.Cameras;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 using RailDrive.Game.Train;
 
@@ -20,8 +21,8 @@ namespace RailDrive.Content.Builders;
 /// </summary>
 public static class TrainBuilder
 {
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
+    public const string PlayerTag = ObjectTags.Player;
+    public const string EnemyTag = ObjectTags.Enemy;
 
     /// <summary>Between the coupling faces of the longest vehicles.</summary>
     private const float CarGap = 0.3f;

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text;
 using RailDrive.Engine;
 using RailDrive.Engine.Scenes;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Desktop.Diagnostics;
 
@@ -17,7 +18,7 @@ namespace RailDrive.Desktop.Diagnostics;
 /// </summary>
 public sealed class RunRecorder
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = ObjectTags.Player;
 
     /// <summary>Frames left out of the frame times, when the run is long enough to spare them.</summary>
     public const int WarmUpFrames = 30;

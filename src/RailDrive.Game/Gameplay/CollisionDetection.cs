@@ -18,15 +18,6 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class CollisionDetection : Component
 {
-    private const string EnemyTag = "Enemy";
-    private const string BlockTag = "Block";
-    private const string HurdleTag = "Hurdle";
-    private const string AngleOnTag = "AngleOn";
-    private const string AngleOffTag = "AngleOff";
-    private const string ReverseTag = "Reverse";
-    private const string FinishTag = "Finish";
-    private const string SplinesTag = "Splines";
-    private const string RailsTag = "Rails";
 
     // A rotation this close to the target counts as reached.
     private const float SameRotation = 0.999999f;
@@ -66,7 +57,7 @@ public sealed class CollisionDetection : Component
 
     public void SuplineEnable() => TrainSpline()?.Object.SetActive(true);
 
-    public void deactive() => SwitchOffTagged(RailsTag);
+    public void deactive() => SwitchOffTagged(ObjectTags.Rails);
 
     public void HandleEngineSound()
     {
@@ -81,7 +72,7 @@ public sealed class CollisionDetection : Component
             throttle.Value = -1f;
         }
 
-        SwitchOffTagged(SplinesTag);
+        SwitchOffTagged(ObjectTags.Splines);
         if (PlayerTrainManager()?.BreakSound?.GetComponent<SoundSource>() is { IsPlaying: false } squeal)
         {
             squeal.Play();
@@ -171,11 +162,11 @@ public sealed class CollisionDetection : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var hit = other.Object;
-        if (hit.CompareTag(EnemyTag))
+        if (hit.CompareTag(ObjectTags.Enemy))
         {
             Log.Info("Detect Enemy");
             SplineAi?.SetActive(false);
-            SwitchOffTagged(SplinesTag);
+            SwitchOffTagged(ObjectTags.Splines);
             Engine!.Device.Vibrate();
             Log.Info("Is Level Fail");
             ExplosionEffect?.SetActive(true);
@@ -184,7 +175,7 @@ public sealed class CollisionDetection : Component
             StartRoutine(LevelFailFunction());
         }
 
-        if (hit.CompareTag(BlockTag))
+        if (hit.CompareTag(ObjectTags.Block))
         {
             if (myBlockTrain?.GetComponent<Animation>() is { } blocking)
             {
@@ -194,9 +185,9 @@ public sealed class CollisionDetection : Component
             StartRoutine(LevelFailFunction());
         }
 
-        if (hit.CompareTag(HurdleTag))
+        if (hit.CompareTag(ObjectTags.Hurdle))
         {
-            SwitchOffTagged(SplinesTag);
+            SwitchOffTagged(ObjectTags.Splines);
             Crash();
 
             // Road cars at crossings carry the hurdle tag too; they say they are road cars.
@@ -204,7 +195,7 @@ public sealed class CollisionDetection : Component
             StartRoutine(LevelFailFunction());
         }
 
-        if (hit.CompareTag(AngleOnTag))
+        if (hit.CompareTag(ObjectTags.AngleOn))
         {
             changeAngle = true;
             if (Keys.GetInt(SavedKeyNames.Cam) != 0)
@@ -213,7 +204,7 @@ public sealed class CollisionDetection : Component
             }
         }
 
-        if (hit.CompareTag(AngleOffTag))
+        if (hit.CompareTag(ObjectTags.AngleOff))
         {
             changeAngle = false;
             if (Keys.GetInt(SavedKeyNames.Cam) != 0)
@@ -222,7 +213,7 @@ public sealed class CollisionDetection : Component
             }
         }
 
-        if (hit.CompareTag(ReverseTag))
+        if (hit.CompareTag(ObjectTags.Reverse))
         {
             DeliverCargo();
         }
@@ -231,7 +222,7 @@ public sealed class CollisionDetection : Component
     // The result routine acts once, so starting it again at every step inside the area is harmless.
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.Object.CompareTag(FinishTag))
+        if (!other.Object.CompareTag(ObjectTags.Finish))
         {
             return;
         }

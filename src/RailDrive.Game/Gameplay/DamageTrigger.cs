@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Gameplay;
 
@@ -10,7 +11,6 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class DamageTrigger : Component
 {
-    private const string PlayerTag = "Player";
 
     public float amount = 10f;
 
@@ -23,7 +23,7 @@ public sealed class DamageTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (struck || !other.Object.CompareTag(PlayerTag))
+        if (struck || !other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

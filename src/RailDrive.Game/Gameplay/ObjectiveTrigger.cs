@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Gameplay;
 
@@ -10,7 +11,6 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class ObjectiveTrigger : Component
 {
-    private const string PlayerTag = "Player";
 
     private bool reached;
 
@@ -18,7 +18,7 @@ public sealed class ObjectiveTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (reached || !other.Object.CompareTag(PlayerTag))
+        if (reached || !other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

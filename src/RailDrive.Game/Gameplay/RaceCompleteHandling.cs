@@ -15,8 +15,6 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class RaceCompleteHandling : Component
 {
-    private const string EnemyTag = "Enemy";
-    private const string PlayerTag = "Player";
 
     public SceneObject? levelFial;
     public SceneObject? LevelComplete;
@@ -82,14 +80,14 @@ public sealed class RaceCompleteHandling : Component
         }
 
         var arrived = other.Object;
-        if (arrived.CompareTag(EnemyTag))
+        if (arrived.CompareTag(ObjectTags.Enemy))
         {
             decided = true;
             StartRoutine(LevelFailFunction());
             _RaceSpline?.SetActive(false);
             Engine!.Device.Vibrate();
         }
-        else if (arrived.CompareTag(PlayerTag))
+        else if (arrived.CompareTag(ObjectTags.Player))
         {
             decided = true;
             StartRoutine(LevelCompleteFunction());

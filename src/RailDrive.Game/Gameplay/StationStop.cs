@@ -1,6 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Gameplay;
@@ -15,12 +16,11 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class StationStop : Component
 {
-    public const string FinishTag = "Finish";
+    public const string FinishTag = ObjectTags.Finish;
 
     /// <summary>Below this speed (units per second) the train stands: the read-out shows 0.</summary>
     public const float StandingSpeed = 0.25f;
 
-    private const string PlayerTag = "Player";
 
     /// <summary>The locomotive's body (its collider and its follower); null: any car of the player's train counts.</summary>
     public SceneObject? locomotive;
@@ -98,5 +98,5 @@ public sealed class StationStop : Component
     }
 
     private bool IsLocomotive(Collider other) =>
-        locomotive is { } body ? other.Object == body : other.Object.CompareTag(PlayerTag);
+        locomotive is { } body ? other.Object == body : other.Object.CompareTag(ObjectTags.Player);
 }

@@ -13,7 +13,7 @@ namespace RailDrive.Game.Services;
 /// </summary>
 public sealed class DailyRewards : Component
 {
-    public const string RewardsTag = "Daily_Rewards";
+    public const string RewardsTag = ObjectTags.DailyRewards;
 
     /// <summary>The last claim, as round-trip text in the invariant culture.</summary>
     public const string LastClaimKey = SavedKeyNames.DailyRewardsLastClaim;

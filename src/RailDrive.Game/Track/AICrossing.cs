@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -16,17 +17,17 @@ public sealed class AICrossing : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(TrackTags.Enemy))
+        if (!other.Object.CompareTag(ObjectTags.Enemy))
         {
             return;
         }
 
-        if (Object.CompareTag(TrackTags.End))
+        if (Object.CompareTag(ObjectTags.End))
         {
             TwoAspectSignal.SetAllClear(Signals);
         }
 
-        if (Object.CompareTag(TrackTags.Start))
+        if (Object.CompareTag(ObjectTags.Start))
         {
             TwoAspectSignal.SetAllStop(Signals);
         }

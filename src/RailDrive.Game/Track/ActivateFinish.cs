@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -12,7 +13,7 @@ public sealed class ActivateFinish : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(TrackTags.Player))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

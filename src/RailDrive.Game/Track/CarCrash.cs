@@ -18,7 +18,7 @@ public sealed class CarCrash : Component, IRoadCar
 
     protected override void OnCollisionBegin(Collision collision)
     {
-        if (collision.OtherObject.CompareTag(TrackTags.Player))
+        if (collision.OtherObject.CompareTag(ObjectTags.Player))
         {
             Crash();
         }
@@ -27,7 +27,7 @@ public sealed class CarCrash : Component, IRoadCar
     // The player's train carries trigger colliders, so its hits arrive as trigger contacts.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag(TrackTags.Player))
+        if (other.Object.CompareTag(ObjectTags.Player))
         {
             Crash();
         }

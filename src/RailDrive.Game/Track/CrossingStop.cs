@@ -2,6 +2,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.Splines;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Track;
@@ -53,7 +54,7 @@ public sealed class CrossingStop : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(TrackTags.Player))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

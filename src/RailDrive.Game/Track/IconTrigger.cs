@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -10,7 +11,7 @@ public sealed class IconTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag(TrackTags.Player))
+        if (other.Object.CompareTag(ObjectTags.Player))
         {
             target?.Icon();
         }

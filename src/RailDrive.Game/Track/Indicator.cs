@@ -14,7 +14,6 @@ public sealed class Indicator : Component
     /// <summary>How long the button flashes after an entry, in scaled seconds.</summary>
     public const float FlashSeconds = 3.5f;
 
-    private const string PlayerTag = "Player";
 
     public bool isLeft;
     public bool isRight;
@@ -30,7 +29,7 @@ public sealed class Indicator : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 using RailDrive.Game.Train;
 
 namespace RailDrive.Game.Track;
@@ -10,7 +11,6 @@ namespace RailDrive.Game.Track;
 /// </summary>
 public sealed class JunctionApproach : Component
 {
-    private const string PlayerTag = "Player";
 
     public ChosenRouteLabel? label;
     public MDJunctionControl? points;
@@ -18,7 +18,7 @@ public sealed class JunctionApproach : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (label is null || points is null || !other.Object.CompareTag(PlayerTag))
+        if (label is null || points is null || !other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

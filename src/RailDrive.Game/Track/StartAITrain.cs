@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Track;
@@ -31,7 +32,7 @@ public sealed class StartAITrain : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(TrackTags.Player))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

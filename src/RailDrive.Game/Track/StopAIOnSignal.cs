@@ -1,6 +1,7 @@
 using System.Collections;
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -31,7 +32,7 @@ public sealed class StopAIOnSignal : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(TrackTags.Enemy))
+        if (!other.Object.CompareTag(ObjectTags.Enemy))
         {
             return;
         }

@@ -21,8 +21,6 @@ public sealed class TrainChange : Component
     public const float FadeSpeed = 2f;
     public const float ResetSeconds = 3f;
 
-    private const string PlayerTag = "Player";
-    private const string SplinesTag = "Splines";
 
     private static readonly Wait Short = Wait.ScaledSeconds(0.2f);
     private static readonly Wait One = Wait.ScaledSeconds(1f);
@@ -99,7 +97,7 @@ public sealed class TrainChange : Component
         yield return Short;
 
         found.Clear();
-        Scenes.FindAllWithTag(SplinesTag, found);
+        Scenes.FindAllWithTag(ObjectTags.Splines, found);
         suplines = found.ToArray();
         found.Clear();
         for (var i = 0; i < suplines.Length; i++)
@@ -159,7 +157,7 @@ public sealed class TrainChange : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

@@ -1,12 +1,12 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
 /// <summary>A volume further on, where the choice is over: the live direction buttons come back and the crossing sound starts.</summary>
 public sealed class TrainOffSelectedPath : Component
 {
-    private const string PlayerTag = "Player";
 
     public SceneObject?[] OrignalBtn = [];
     public SceneObject?[] DummyBtn = [];
@@ -14,7 +14,7 @@ public sealed class TrainOffSelectedPath : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

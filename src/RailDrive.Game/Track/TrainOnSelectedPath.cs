@@ -1,5 +1,6 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -9,14 +10,13 @@ namespace RailDrive.Game.Track;
 /// </summary>
 public sealed class TrainOnSelectedPath : Component
 {
-    private const string PlayerTag = "Player";
 
     public SceneObject?[] OrignalBtn = [];
     public SceneObject?[] DummyBtn = [];
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

@@ -1,18 +1,18 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
 /// <summary>A volume that reveals a turn button when the player's train comes in.</summary>
 public sealed class TurnRight : Component
 {
-    private const string PlayerTag = "Player";
 
     public SceneObject? turnbtn;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag(PlayerTag))
+        if (other.Object.CompareTag(ObjectTags.Player))
         {
             turnbtn?.SetActive(true);
         }

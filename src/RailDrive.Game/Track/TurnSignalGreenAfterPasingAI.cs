@@ -1,6 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Track;
 
@@ -21,7 +22,7 @@ public sealed class TurnSignalGreenAfterPasingAI : Component
     protected override void OnTriggerLeave(Collider other)
     {
         Log.Info("Signal Is Green trigger");
-        if (!other.Object.CompareTag(TrackTags.Enemy))
+        if (!other.Object.CompareTag(ObjectTags.Enemy))
         {
             return;
         }

@@ -12,11 +12,10 @@ namespace RailDrive.Game.Track;
 /// </summary>
 public sealed class tutorialTurn : Component
 {
-    private const string PlayerTag = "Player";
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag) || Keys.GetInt(SavedKeyNames.PlayedFirstTimeturn) != 0)
+        if (!other.Object.CompareTag(ObjectTags.Player) || Keys.GetInt(SavedKeyNames.PlayedFirstTimeturn) != 0)
         {
             return;
         }

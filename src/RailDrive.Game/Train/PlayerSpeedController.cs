@@ -1,6 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 
@@ -10,7 +11,6 @@ namespace RailDrive.Game.Train;
 /// </summary>
 public sealed class PlayerSpeedController : Component
 {
-    private const string PlayerTag = "Player";
 
     public Slider? _slider;
 
@@ -20,7 +20,7 @@ public sealed class PlayerSpeedController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }
@@ -36,7 +36,7 @@ public sealed class PlayerSpeedController : Component
 
     protected override void OnTriggerLeave(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag) || _slider is not { } slider)
+        if (!other.Object.CompareTag(ObjectTags.Player) || _slider is not { } slider)
         {
             return;
         }

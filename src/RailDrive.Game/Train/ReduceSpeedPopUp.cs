@@ -1,6 +1,7 @@
 using System.Collections;
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 
@@ -10,13 +11,12 @@ namespace RailDrive.Game.Train;
 /// </summary>
 public sealed class ReduceSpeedPopUp : Component
 {
-    private const string PlayerTag = "Player";
 
     public SceneObject? _reduceSpeedPopUp;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag(PlayerTag))
+        if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
         }

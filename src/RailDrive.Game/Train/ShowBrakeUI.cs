@@ -1,6 +1,7 @@
 using System.Collections;
 using RailDrive.Engine;
 using RailDrive.Engine.Physics;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Train;
 
@@ -10,13 +11,12 @@ namespace RailDrive.Game.Train;
 /// </summary>
 public sealed class ShowBrakeUI : Component
 {
-    private const string PlayerTag = "Player";
 
     public SceneObject? Siganals;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!string.Equals(other.Object.Tag, PlayerTag, StringComparison.Ordinal))
+        if (!string.Equals(other.Object.Tag, ObjectTags.Player, StringComparison.Ordinal))
         {
             return;
         }
