@@ -158,9 +158,10 @@ internal static class AdSettingsReader
             return (s, Outcome.WrongType);
         }
 
-        // A number beyond float's range is out of range, not a broken file.
-        var d = e.GetDouble();
-        return d >= min && d <= max ? (set(s, (float)d), Outcome.Set) : (s, Outcome.Bad);
+        // Compared as the float it is kept as, so a bound written as it reads ("0.1") is inside the
+        // range; a number beyond float's range is out of range, not a broken file.
+        var value = (float)e.GetDouble();
+        return value >= min && value <= max ? (set(s, value), Outcome.Set) : (s, Outcome.Bad);
     });
 
     private static (AdSettings, Outcome) ReadHosts(AdSettings s, JsonElement e)

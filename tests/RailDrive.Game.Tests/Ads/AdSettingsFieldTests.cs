@@ -78,6 +78,32 @@ public sealed class AdSettingsFieldTests : IDisposable
         Assert.Empty(host.Log.Entries);
     }
 
+    [Theory]
+    [InlineData("noticeSeconds", "0.1", 0.1f)]
+    [InlineData("noticeSeconds", "60", 60f)]
+    [InlineData("rewardedVideoSeconds", "0.1", 0.1f)]
+    [InlineData("houseAdFillRate", "1", 1f)]
+    [InlineData("houseAdLoadSeconds", "0", 0f)]
+    public void A_number_written_at_the_edge_of_its_range_is_kept(string field, string written, float expected)
+    {
+        AdSettings.Of(Host().Engine);
+        var edited = System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(SettingsFile), "\"" + field + "\": [0-9.]+", "\"" + field + "\": " + written);
+        File.WriteAllText(SettingsFile, edited);
+        var host = Host();
+
+        var settings = AdSettings.Of(host.Engine);
+
+        var read = field switch
+        {
+            "noticeSeconds" => settings.NoticeSeconds,
+            "rewardedVideoSeconds" => settings.RewardedVideoSeconds,
+            "houseAdFillRate" => settings.HouseAdFillRate,
+            _ => settings.HouseAdLoadSeconds,
+        };
+        Assert.Equal(expected, read);
+        Assert.Empty(host.Log.Entries);
+    }
+
     public static TheoryData<string, byte[]> BadlyEncoded => new()
     {
         { "a Latin-1 byte", [.. "{\"developerName\":\"M"u8, 0xFC, .. "ller\"}"u8] },
