@@ -37,54 +37,24 @@ public static class TrainBuilder
         var fleet = FleetOf(kind);
         var root = parent.AddChild(name);
         root.Add(new Body());
-
-        // The cargo delivery's sound: the trigger rules play the source on the train's own object.
-        root.Add(new SoundSource { Clip = GameSounds.Bell, Volume = 0.8f });
-
-        var sounds = root.AddChild("Sounds");
-        var engineObject = sounds.AddChild("Engine");
-        var engine = engineObject.Add(new SoundSource { Clip = fleet.Engine, Loop = true, Volume = 0.7f, Pitch = 0.5f });
-        engineObject.Add(new EngineSounds());
-        var brakes = sounds.AddChild("Brakes").Add(new SoundSource { Clip = GameSounds.Brake, Volume = 0.8f });
-        var horn = sounds.AddChild("Horn").Add(new SoundSource { Clip = fleet.Horn });
-        var brakeSound = root.AddChild("BrakeSound");
-        brakeSound.Add(new SoundSource { Clip = GameSounds.Brake });
+        var sounds = AddSounds(root, fleet);
 
         var vehicles = Consist(kind, fleet.Cars);
         var carSize = LongestOf(vehicles);
-        var travelOrder = new List<(string Name, VehicleModel Look)>();
-        for (var i = 0; i < vehicles.Count; i++)
-        {
-            travelOrder.Add((i == 0 ? "Locomotive" : "Car " + i.ToString(CultureInfo.InvariantCulture), vehicles[i]));
-        }
-
-        if (runsBackward)
-        {
-            travelOrder.Reverse();
-        }
-
         var cars = new List<SceneObject>();
         var followers = new List<SplineFollower>();
         SceneObject? locomotive = null;
         SplineFollower? locomotiveFollower = null;
-        foreach (var (carName, look) in travelOrder)
+        foreach (var (carName, look) in TravelOrder(vehicles, runsBackward))
         {
-            var car = root.AddChild(carName);
-            var body = car.AddChild("Body");
-            body.Tag = PlayerTag;
-            var waggon = body.Add(new SplineFollower());
-            body.Add(Collider(look, runsBackward));
-            Model(body, look, runsBackward);
-            var front = car.AddChild("Front axle").Add(new SplineFollower());
-            var back = car.AddChild("Back axle").Add(new SplineFollower());
-            car.Add(new TrainCarManager { Waggon = waggon, FrontAxis = front, BackAxis = back });
+            var (car, waggon, front, back) = AddCar(root, carName, look, runsBackward);
             cars.Add(car);
             followers.Add(waggon);
             followers.Add(front);
             followers.Add(back);
             if (look == vehicles[0])
             {
-                locomotive = body;
+                locomotive = waggon.Object;
                 locomotiveFollower = waggon;
             }
         }
@@ -102,9 +72,9 @@ public static class TrainBuilder
             CarGap = CarGap,
             AxisDistance = carSize * 0.6f,
             target = views.Follow,
-            Sounds = sounds,
+            Sounds = sounds.Group,
             ExplosionParticle = explosion,
-            BreakSound = brakeSound,
+            BreakSound = sounds.BrakeSound,
             Cargo = cargo,
             cockpit = views.Cab,
             PassCam = views.Passenger,
@@ -112,31 +82,85 @@ public static class TrainBuilder
 
         if (withTriggerRules)
         {
-            root.Add(new TrainCrash());
-            root.Add(new CameraShake());
-            root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = views.DeliveryHeading });
-
-            // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.
-            root.Add(new MyTrainManager
-            {
-                Carriages = [.. cars],
-                Cameras = [views.Side, views.Passenger, views.Cab],
-                ReverseCameras = [views.Front, views.Rear, views.PassengerBack, views.Cab],
-                Sounds = sounds,
-            });
+            AddTriggerRules(root, cars, views, sounds.Group);
         }
 
         return new PlayerTrain
         {
             Root = root,
             Consist = consist,
-            Record = new ControlledTrain { splineController = [.. followers], Engine = engine, Brakes = brakes, hornSFX = horn },
+            Record = new ControlledTrain { splineController = [.. followers], Engine = sounds.Engine, Brakes = sounds.Brakes, hornSFX = sounds.Horn },
             Locomotive = locomotive,
             LocomotiveFollower = locomotiveFollower!,
             Cars = cars,
-            Engine = engine,
+            Engine = sounds.Engine,
             RunsBackward = runsBackward,
         };
+    }
+
+    /// <summary>The player train's bell on its own object, then its engine, brakes and horn.</summary>
+    private static (SceneObject Group, SoundSource Engine, SoundSource Brakes, SoundSource Horn, SceneObject BrakeSound) AddSounds(SceneObject root, FleetLocomotive fleet)
+    {
+        // The cargo delivery's sound: the trigger rules play the source on the train's own object.
+        root.Add(new SoundSource { Clip = GameSounds.Bell, Volume = 0.8f });
+
+        var sounds = root.AddChild("Sounds");
+        var engineObject = sounds.AddChild("Engine");
+        var engine = engineObject.Add(new SoundSource { Clip = fleet.Engine, Loop = true, Volume = 0.7f, Pitch = 0.5f });
+        engineObject.Add(new EngineSounds());
+        var brakes = sounds.AddChild("Brakes").Add(new SoundSource { Clip = GameSounds.Brake, Volume = 0.8f });
+        var horn = sounds.AddChild("Horn").Add(new SoundSource { Clip = fleet.Horn });
+        var brakeSound = root.AddChild("BrakeSound");
+        brakeSound.Add(new SoundSource { Clip = GameSounds.Brake });
+        return (sounds, engine, brakes, horn, brakeSound);
+    }
+
+    /// <summary>The vehicles named locomotive first, in the order they travel: a train running backward leads with its last car.</summary>
+    private static List<(string Name, VehicleModel Look)> TravelOrder(List<VehicleModel> vehicles, bool runsBackward)
+    {
+        var travelOrder = new List<(string Name, VehicleModel Look)>();
+        for (var i = 0; i < vehicles.Count; i++)
+        {
+            travelOrder.Add((i == 0 ? "Locomotive" : "Car " + i.ToString(CultureInfo.InvariantCulture), vehicles[i]));
+        }
+
+        if (runsBackward)
+        {
+            travelOrder.Reverse();
+        }
+
+        return travelOrder;
+    }
+
+    /// <summary>One car of the player's train: its body, tagged and modelled, on one follower and its two axles on two more.</summary>
+    private static (SceneObject Car, SplineFollower Waggon, SplineFollower Front, SplineFollower Back) AddCar(SceneObject root, string name, VehicleModel look, bool turned)
+    {
+        var car = root.AddChild(name);
+        var body = car.AddChild("Body");
+        body.Tag = PlayerTag;
+        var waggon = body.Add(new SplineFollower());
+        body.Add(Collider(look, turned));
+        Model(body, look, turned);
+        var front = car.AddChild("Front axle").Add(new SplineFollower());
+        var back = car.AddChild("Back axle").Add(new SplineFollower());
+        car.Add(new TrainCarManager { Waggon = waggon, FrontAxis = front, BackAxis = back });
+        return (car, waggon, front, back);
+    }
+
+    private static void AddTriggerRules(SceneObject root, List<SceneObject> cars, TrainViews views, SceneObject sounds)
+    {
+        root.Add(new TrainCrash());
+        root.Add(new CameraShake());
+        root.Add(new CollisionDetection { myTrain = root, myTrain2 = [.. cars], temp = -1f, dummy = views.DeliveryHeading });
+
+        // The chase view, first of the forward views, is the scene's main camera; its part puts it in front.
+        root.Add(new MyTrainManager
+        {
+            Carriages = [.. cars],
+            Cameras = [views.Side, views.Passenger, views.Cab],
+            ReverseCameras = [views.Front, views.Rear, views.PassengerBack, views.Cab],
+            Sounds = sounds,
+        });
     }
 
     /// <summary>

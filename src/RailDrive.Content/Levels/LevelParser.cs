@@ -39,17 +39,7 @@ public static class LevelParser
 
     private static LevelParseResult Read(LevelSource source, LevelPieces pieces, LevelErrors errors)
     {
-        if (!LevelSource.IsGoodFileName(source.FileName))
-        {
-            errors.Add(1, "", "", $"the file name '{source.FileName}' should look like 01-first-run.yaml (number, dash, lower-case words)");
-        }
-
-        var folderScene = SceneOfText(source.Folder);
-        if (folderScene is null)
-        {
-            errors.Add(1, "", "", $"level files live in levels/GamePlay or levels/City, not levels/{source.Folder}");
-        }
-
+        var folderScene = CheckPlace(source, errors);
         var root = YamlTreeReader.Read(source.Text, errors);
         if (root is null)
         {
@@ -62,13 +52,7 @@ public static class LevelParser
             return new LevelParseResult(null, errors.List, null);
         }
 
-        var scene = r.RequiredChoice("scene", folderScene ?? LevelScene.GamePlay, Scenes);
-        var written = SceneOfText((r.Node("scene") as ScalarNode)?.Value);
-        if (written is not null && folderScene is { } inFolder && written != inFolder)
-        {
-            r.Error("scene", $"the file is in levels/{source.Folder} but says {written}");
-        }
-
+        var (scene, written) = ReadScene(r, source, folderScene);
         var modes = ReadModes(r, written);
         var index = ReadIndex(r, modes);
         var header = modes.Count > 0 && index >= 0 ? new LevelHeader(source.Path, modes, index, r.SpotOf("index")) : null;
@@ -81,23 +65,7 @@ public static class LevelParser
         var race = r.Flag("race", false);
         var spawn = r.Number("spawn", 0f, Ranges.Distance);
 
-        TrackPlan? track = null;
-        TrackLayout? layout = null;
-        TrackNames? names = null;
-        if (r.Node("track") is { } trackNode)
-        {
-            names = new TrackNames();
-            track = TrackReader.Read(trackNode, errors, names);
-            if (track is not null)
-            {
-                layout = TrackLayoutBuilder.Build(track, splinesReversed: scene == LevelScene.GamePlay, errors);
-            }
-        }
-        else
-        {
-            r.Missing("track");
-        }
-
+        var (track, layout, names) = ReadTrack(r, errors, scene);
         var unread = new HashSet<string>(StringComparer.Ordinal);
         var objects = ReadObjects(r, pieces, unread);
         var objectives = ReadObjectives(r);
@@ -133,6 +101,51 @@ public static class LevelParser
             Route = route,
         };
         return new LevelParseResult(level, errors.List, header);
+    }
+
+    /// <summary>Checks the file's name and folder; returns the scene its folder stands for, if any.</summary>
+    private static LevelScene? CheckPlace(LevelSource source, LevelErrors errors)
+    {
+        if (!LevelSource.IsGoodFileName(source.FileName))
+        {
+            errors.Add(1, "", "", $"the file name '{source.FileName}' should look like 01-first-run.yaml (number, dash, lower-case words)");
+        }
+
+        var folderScene = SceneOfText(source.Folder);
+        if (folderScene is null)
+        {
+            errors.Add(1, "", "", $"level files live in levels/GamePlay or levels/City, not levels/{source.Folder}");
+        }
+
+        return folderScene;
+    }
+
+    /// <summary>The scene to build (the folder's when the file names none) and the one the file names, which must match its folder.</summary>
+    private static (LevelScene Scene, LevelScene? Written) ReadScene(FieldReader r, LevelSource source, LevelScene? folderScene)
+    {
+        var scene = r.RequiredChoice("scene", folderScene ?? LevelScene.GamePlay, Scenes);
+        var written = SceneOfText((r.Node("scene") as ScalarNode)?.Value);
+        if (written is not null && folderScene is { } inFolder && written != inFolder)
+        {
+            r.Error("scene", $"the file is in levels/{source.Folder} but says {written}");
+        }
+
+        return (scene, written);
+    }
+
+    /// <summary>The written track and, when it reads, its layout; the names it declares are kept for the later checks.</summary>
+    private static (TrackPlan? Track, TrackLayout? Layout, TrackNames? Names) ReadTrack(FieldReader r, LevelErrors errors, LevelScene scene)
+    {
+        if (r.Node("track") is not { } trackNode)
+        {
+            r.Missing("track");
+            return (null, null, null);
+        }
+
+        var names = new TrackNames();
+        var track = TrackReader.Read(trackNode, errors, names);
+        var layout = track is null ? null : TrackLayoutBuilder.Build(track, splinesReversed: scene == LevelScene.GamePlay, errors);
+        return (track, layout, names);
     }
 
     /// <summary>

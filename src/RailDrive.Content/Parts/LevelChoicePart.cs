@@ -1,6 +1,4 @@
-using RailDrive.Content.Art;
 using RailDrive.Content.Screens;
-using RailDrive.Engine.Audio;
 using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
 
@@ -25,11 +23,7 @@ public sealed class LevelChoicePart : IScenePart
     public void Build(SceneBuildContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var backdrop = context.Require<MenuBackdrop>();
-        var loading = context.Require<MenuLoading>();
-        var root = backdrop.Layer;
-        root.Add(new SoundSource { Clip = GameSounds.Click });
-        root.Add(new Sounds { is_sound = true });
+        var root = MenuControllerLayer.Prepare(context, out var backdrop, out var loading);
         var modes = new ModeSelectionManger { CoinsText = backdrop.Coins, LoadingDailog = loading.Panel, LoadingFiller = loading.Bar };
         var levels = new LevelSelection { LoadingDailog = loading.Panel, LoadingFiller = loading.Bar };
         ModePanel.Build(root, modes, levels, playable);

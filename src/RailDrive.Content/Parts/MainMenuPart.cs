@@ -18,11 +18,7 @@ public sealed class MainMenuPart : IScenePart
     public void Build(SceneBuildContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var backdrop = context.Require<MenuBackdrop>();
-        var loading = context.Require<MenuLoading>();
-        var root = backdrop.Layer;
-        root.Add(new SoundSource { Clip = GameSounds.Click });
-        root.Add(new Sounds { is_sound = true });
+        var root = MenuControllerLayer.Prepare(context, out var backdrop, out var loading);
         var menu = root.Add(new MainMenu { CoinsText = backdrop.Coins, LoadingDailog = loading.Panel, LoadingFiller = loading.Bar });
         root.Add(new MainMenuHandler());
         var music = context.Scene.Add("Menu music");

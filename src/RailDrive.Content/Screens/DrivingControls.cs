@@ -78,65 +78,13 @@ public sealed class DrivingControls
     /// </summary>
     public static DrivingControls Build(SceneObject hud, SplineControllerInputRail controller, JunctionLever? lever = null)
     {
-        var throttleRect = Hud.At(1f, 1f, -60f, -50f, 130f, 560f);
-        var throttleBox = Hud.Box(hud, "Throttle", throttleRect);
-        throttleBox.Add(new SharedPlace { Place = "Throttle" });
-        var throttle = throttleBox.Add(new Slider(-1f, 1f, -1f)
-        {
-            Direction = SliderDirection.BottomToTop,
-            IncreaseAction = InputAction.ThrottleUp,
-            DecreaseAction = InputAction.ThrottleDown,
-            Color = Color.FromRgb(0x3fb36a),
-        });
-        var displayBox = Hud.Hidden(Hud.Box(hud, "Throttle display", Hud.At(1f, 1f, -60f, -50f, 130f, 560f)));
-        displayBox.Add(new SharedPlace { Place = "Throttle" });
-        var display = displayBox.Add(new Slider(-1f, 1f, -1f)
-        {
-            Direction = SliderDirection.BottomToTop,
-            Interactable = false,
-            Color = Color.FromRgb(0x3fb36a),
-        });
-        // Clear of the lever's grip, which stands out of the lever by half its height at full throttle.
-        Hud.Label(hud, "Throttle label", Hud.At(1f, 1f, -25f, -650f, 200f, 50f), "THROTTLE", 30f);
-
+        var (throttle, display) = Levers(hud);
         var brake = Hud.Button(hud, "Brake", Hud.At(1f, 1f, -250f, -50f, 240f, 170f), "BRAKE",
             new ButtonBreak { Color = Hud.Stop, Binding = InputAction.Brake, Held = true }, null, 52f);
         var horn = Hud.Button(hud, "Horn", Hud.At(0f, 1f, 50f, -50f, 230f, 150f), "HORN", Hud.Warn, InputAction.Horn, controller.Honk);
-
-        var speedPanel = Hud.Panel(hud, "Speed", Hud.At(1f, 1f, -250f, -250f, 330f, 190f), Hud.Shade, blocks: false).Object;
-        var speed = Hud.Label(speedPanel, "Value", Hud.At(0.5f, 0f, 0f, 0f, 330f, 134f), "0", 125f);
-        Hud.Label(speedPanel, "Unit", Hud.At(0.5f, 1f, 0f, -4f, 330f, 48f), "km/h", 42f);
-
-        Button left;
-        Button right;
-        JunctionButtons? junctions = null;
-        if (lever is not null)
-        {
-            left = Hud.Button(hud, "Left", Hud.At(0.5f, 1f, -125f, -40f, 230f, 150f), "< LEFT", Hud.Neutral, InputAction.Left, lever.Left);
-            right = Hud.Button(hud, "Right", Hud.At(0.5f, 1f, 125f, -40f, 230f, 150f), "RIGHT >", Hud.Neutral, InputAction.Right, lever.Right);
-            lever.leftButton = left;
-            lever.rightButton = right;
-        }
-        else
-        {
-            junctions = JunctionButtons.Build(hud);
-            left = junctions.Left;
-            right = junctions.Right;
-        }
-
-        var notices = Hud.Box(hud, "Notices", new UIRect
-        {
-            AnchorMin = new System.Numerics.Vector2(0.5f, 0f),
-            AnchorMax = new System.Numerics.Vector2(0.5f, 0f),
-            Pivot = new System.Numerics.Vector2(0.5f, 0f),
-            AnchoredPosition = new System.Numerics.Vector2(0f, 180f),
-            Size = new System.Numerics.Vector2(NoticeWidth, 500f),
-        });
-        notices.Add(new VerticalStack { Spacing = 8f });
-        var reduce = GameplayHud.Notice(notices, "Reduce speed", "REDUCE SPEED", Hud.Warn, Hud.DarkInk);
-        reduce.GetChild(0).GetComponent<Text>()!.FontSize = 48f;
-        var stop = GameplayHud.Notice(notices, "Stop signal", "STOP SIGNAL AHEAD", Hud.Stop);
-        stop.GetChild(0).GetComponent<Text>()!.FontSize = 46f;
+        var speed = SpeedReadout(hud);
+        var (left, right, junctions) = DirectionButtons(hud, lever);
+        var (notices, reduce, stop) = NoticeStack(hud);
 
         controller.speedSlider = throttle;
         controller.slider2 = display;
@@ -161,5 +109,74 @@ public sealed class DrivingControls
                 : [throttle.Object, brake.Object, horn.Object, left.Object, right.Object, junctions.LeftCopy, junctions.RightCopy],
             Cutscene = [throttle.Object, brake.Object, horn.Object, left.Object, right.Object],
         };
+    }
+
+    /// <summary>The throttle lever, the display lever that takes its place at the finish (switched off), and their label.</summary>
+    private static (Slider Throttle, Slider Display) Levers(SceneObject hud)
+    {
+        var throttleRect = Hud.At(1f, 1f, -60f, -50f, 130f, 560f);
+        var throttleBox = Hud.Box(hud, "Throttle", throttleRect);
+        throttleBox.Add(new SharedPlace { Place = "Throttle" });
+        var throttle = throttleBox.Add(new Slider(-1f, 1f, -1f)
+        {
+            Direction = SliderDirection.BottomToTop,
+            IncreaseAction = InputAction.ThrottleUp,
+            DecreaseAction = InputAction.ThrottleDown,
+            Color = Color.FromRgb(0x3fb36a),
+        });
+        var displayBox = Hud.Hidden(Hud.Box(hud, "Throttle display", Hud.At(1f, 1f, -60f, -50f, 130f, 560f)));
+        displayBox.Add(new SharedPlace { Place = "Throttle" });
+        var display = displayBox.Add(new Slider(-1f, 1f, -1f)
+        {
+            Direction = SliderDirection.BottomToTop,
+            Interactable = false,
+            Color = Color.FromRgb(0x3fb36a),
+        });
+        // Clear of the lever's grip, which stands out of the lever by half its height at full throttle.
+        Hud.Label(hud, "Throttle label", Hud.At(1f, 1f, -25f, -650f, 200f, 50f), "THROTTLE", 30f);
+        return (throttle, display);
+    }
+
+    private static Text SpeedReadout(SceneObject hud)
+    {
+        var speedPanel = Hud.Panel(hud, "Speed", Hud.At(1f, 1f, -250f, -250f, 330f, 190f), Hud.Shade, blocks: false).Object;
+        var speed = Hud.Label(speedPanel, "Value", Hud.At(0.5f, 0f, 0f, 0f, 330f, 134f), "0", 125f);
+        Hud.Label(speedPanel, "Unit", Hud.At(0.5f, 1f, 0f, -4f, 330f, 48f), "km/h", 42f);
+        return speed;
+    }
+
+    /// <summary>Left and right: the lever's buttons when there is a lever, else the junctions' own.</summary>
+    private static (Button Left, Button Right, JunctionButtons? Junctions) DirectionButtons(SceneObject hud, JunctionLever? lever)
+    {
+        if (lever is null)
+        {
+            var junctions = JunctionButtons.Build(hud);
+            return (junctions.Left, junctions.Right, junctions);
+        }
+
+        var left = Hud.Button(hud, "Left", Hud.At(0.5f, 1f, -125f, -40f, 230f, 150f), "< LEFT", Hud.Neutral, InputAction.Left, lever.Left);
+        var right = Hud.Button(hud, "Right", Hud.At(0.5f, 1f, 125f, -40f, 230f, 150f), "RIGHT >", Hud.Neutral, InputAction.Right, lever.Right);
+        lever.leftButton = left;
+        lever.rightButton = right;
+        return (left, right, null);
+    }
+
+    /// <summary>The stack <see cref="Notices"/> with the two speed notices at its head.</summary>
+    private static (SceneObject Notices, SceneObject ReduceSpeed, SceneObject Stop) NoticeStack(SceneObject hud)
+    {
+        var notices = Hud.Box(hud, "Notices", new UIRect
+        {
+            AnchorMin = new System.Numerics.Vector2(0.5f, 0f),
+            AnchorMax = new System.Numerics.Vector2(0.5f, 0f),
+            Pivot = new System.Numerics.Vector2(0.5f, 0f),
+            AnchoredPosition = new System.Numerics.Vector2(0f, 180f),
+            Size = new System.Numerics.Vector2(NoticeWidth, 500f),
+        });
+        notices.Add(new VerticalStack { Spacing = 8f });
+        var reduce = GameplayHud.Notice(notices, "Reduce speed", "REDUCE SPEED", Hud.Warn, Hud.DarkInk);
+        reduce.GetChild(0).GetComponent<Text>()!.FontSize = 48f;
+        var stop = GameplayHud.Notice(notices, "Stop signal", "STOP SIGNAL AHEAD", Hud.Stop);
+        stop.GetChild(0).GetComponent<Text>()!.FontSize = 46f;
+        return (notices, reduce, stop);
     }
 }

@@ -67,90 +67,30 @@ public sealed class GameplayHud
         root.Add(new SoundSource { Clip = GameSounds.Click });
         var hud = root.Add(new UIManager { winAud = GameSounds.Win, loseAud = GameSounds.Lose });
         var driving = DrivingControls.Build(root, controller);
-
-        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 20f, 300f, 90f), Hud.Shade, blocks: false).Object;
-        levelText.Add(new SharedPlace { Place = "Level read-out" });
-        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 140f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
-        var levelNumber = Hud.Label(levelText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 110f, 70f), "1", 56f, TextAlignment.MiddleRight, Hud.Warn);
-
-        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 360f, 90f), Hud.Shade, blocks: false).Object);
-        distanceText.Add(new SharedPlace { Place = "Level read-out" });
-        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 190f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
-        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 120f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
-        root.Add(new DistanceTravelled { DistanceText = distanceNumber });
-
-        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 125f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
-        var healthFlash = Hud.Hidden(Hud.Panel(root, "Health flash", Hud.At(0f, 0f, 140f, 119f, 320f, 52f), Hud.Stop, blocks: false).Object);
-        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 127f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
-
+        var (levelText, levelNumber) = LevelReadout(root);
+        var distanceText = DistanceReadout(root);
+        var (health, healthFlash) = HealthBar(root);
         AheadStripHud.Build(root);
-
-        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 20f, 300f, 100f), Hud.Shade, blocks: false).Object;
-        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -75f, -10f, 110f, 74f), "--", 68f);
-        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 20f, 74f), ":", 68f);
-        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 75f, -10f, 110f, 74f), "--", 68f);
-        var timeBar = Hud.Box(clock, "Time bar", Hud.At(0.5f, 1f, 0f, -6f, 260f, 14f)).Add(new Slider(0f, 1f, 1f) { Interactable = false, Color = Hud.Warn });
-        root.Add(new TimerReadout { timer = timer, minutes = minutes, seconds = seconds });
-        timer.timeSlider = timeBar;
-
+        var timeBar = Clock(root, timer);
         var objective = Hud.Label(root, "Objective", Hud.At(0.5f, 0f, 0f, 128f, 1000f, 44f), string.Empty, 36f);
         Hud.Hidden(objective.Object);
-
         var pause = Hud.Button(root, "Pause", Hud.At(1f, 0f, -30f, 20f, 120f, 100f), "II", Hud.Neutral, InputAction.Pause, hud.Pause);
         Hud.Hidden(pause.Object);
         var views = HudViews.Build(root);
-
-        var warning = Notice(driving.Notices, "Warning", "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
-        var nextText = Notice(driving.Notices, "Next text", "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
-        var deliverText = Notice(driving.Notices, "Deliver text", "DELIVER THE CARGO", Hud.Warn);
-        // Between the horn and the junction buttons, clear of the notice stack and the key hints.
-        var notice = Hud.Hidden(Hud.Panel(root, "Notice", Hud.At(0f, 1f, 300f, -80f, 400f, 80f), Hud.Stop, blocks: false).Object);
-        Hud.Label(notice, "Text", UIRect.Fill(4f), string.Empty, 28f);
-        root.Add(new HudNotice { panel = notice, message = notice.FindChild("Text")!.GetComponent<Text>(), healthBar = health, healthGlow = healthFlash, flashColor = Hud.Stop });
-        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 175f, 540f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
-        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 1f, -220f, -470f, 320f, 140f), "PUSH THE LEVER UP TO DRIVE");
-        var leverTutorial = Tutorial(driving.Notices, "Lever tutorial", Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, 110f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
-        leverTutorial.GetChild(0).GetComponent<Text>()!.FontSize = 32f;
+        var texts = ScriptTexts(root, driving, health, healthFlash);
         var keyHints = KeyHintPanel(root);
         root.Add(new KeyHints { panel = keyHints });
-        root.Add(new LevelStartHold
-        {
-            throttle = driving.Throttle,
-            controls = [driving.Throttle, driving.Brake, driving.Horn, driving.Left, driving.Right, views.Camera, views.Forward, views.Reverse],
-        });
+        HoldAtStart(root, driving, views);
 
         var dialogs = Hud.Layer(scene, "Dialogs", 10, out _);
         var (mission, missionText) = Mission(dialogs, manager);
         var openingSkip = SkipCatcher(dialogs, manager);
-        var pauseDialog = Dialog(dialogs, "Pause dialog", "PAUSED", Hud.Neutral);
-        DialogButton(pauseDialog, "Resume", 0, 3, "RESUME", Hud.Go, InputAction.Pause, hud.Resume).AltBinding = InputAction.Confirm;
-        Hud.Button(Card(pauseDialog), "Help", Hud.At(0.5f, 0f, 0f, 240f, 420f, 110f), "HELP (F1)", Hud.Neutral, InputAction.None, () => HelpOverlay.instance?.Open());
-        DialogButton(pauseDialog, "Restart", 1, 3, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
-        DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
-
-        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go, RunSummaryScreen.CardHeight);
-        var (reward, summary) = RunSummaryScreen.Build(Card(win));
-        var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
-        DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
-        hud.WinMenu = DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
-
-        var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
-        SeeThrough(win);
-        SeeThrough(lose);
-        var failText = Hud.Label(Card(lose), "Reason", Hud.At(0.5f, 0f, 0f, 170f, 1000f, 70f), FailReasonText.Unknown, 48f, color: Hud.Warn);
-        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 270f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
-        DialogButton(lose, "Restart", 0, 2, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
-        DialogButton(lose, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
-
-        var faderLayer = Hud.Layer(scene, "Fader layer", 20, out _);
-        var fader = Hud.Cover(faderLayer, "Fader", Engine.Rendering.Color.Black);
-        fader.Add(new my_fade_manger { FadeRate = 1.5f });
-
+        var pauseDialog = PauseDialog(dialogs, hud);
+        var (win, next, reward, summary) = WinDialog(dialogs, hud);
+        var (lose, failText) = LoseDialog(dialogs, hud, win);
+        var fader = FadeCover(scene);
         var loading = Hud.LoadingPanel(scene);
-        var messageLayer = Hud.Layer(scene, "Message layer", 60, out _);
-        // Above the loading panel's text: the message stays up while the game goes back to the menu.
-        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0f, 0f, 40f, 1300f, 220f), Hud.Card).Object);
-        var messageText = Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
+        var messageText = MessageLine(scene);
 
         var controls = new List<SceneObject>(driving.Controls) { views.Camera.Object, views.Forward.Object, views.Reverse.Object };
         hud.Leveltxt = levelNumber;
@@ -162,12 +102,12 @@ public sealed class GameplayHud
         hud.LoadingFiller = loading.Bar;
         hud.LoadingDailog = loading.Panel.Transform;
         hud.RewardText = reward;
-        hud.Warning = warning;
+        hud.Warning = texts.Warning;
         hud.LevelText = levelText;
         hud.DistanceText = distanceText;
-        hud.NextText = nextText;
-        hud.DeliverText = deliverText;
-        hud.BackText = backText;
+        hud.NextText = texts.NextText;
+        hud.DeliverText = texts.DeliverText;
+        hud.BackText = texts.BackText;
         hud.CamIcon = views.Camera.Object;
         hud.MessageText = messageText;
         hud.Summary = summary;
@@ -185,13 +125,137 @@ public sealed class GameplayHud
             Health = health,
             TimeBar = timeBar,
             Objective = objective,
-            ThrottleTutorial = throttleTutorial,
-            LeverTutorial = leverTutorial,
+            ThrottleTutorial = texts.ThrottleTutorial,
+            LeverTutorial = texts.LeverTutorial,
             Fader = fader,
             LoadingPanel = loading.Panel,
             OpeningSkip = openingSkip,
             KeyHints = keyHints,
         };
+    }
+
+    /// <summary>The level number in the top left corner; returns its panel and the number.</summary>
+    private static (SceneObject Panel, Text Number) LevelReadout(SceneObject root)
+    {
+        var levelText = Hud.Panel(root, "Level", Hud.At(0f, 0f, 30f, 20f, 300f, 90f), Hud.Shade, blocks: false).Object;
+        levelText.Add(new SharedPlace { Place = "Level read-out" });
+        Hud.Label(levelText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 140f, 70f), "LEVEL", 44f, TextAlignment.MiddleLeft);
+        var levelNumber = Hud.Label(levelText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 110f, 70f), "1", 56f, TextAlignment.MiddleRight, Hud.Warn);
+        return (levelText, levelNumber);
+    }
+
+    /// <summary>The distance travelled, switched off, in the level number's place for the levels that show it instead.</summary>
+    private static SceneObject DistanceReadout(SceneObject root)
+    {
+        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 360f, 90f), Hud.Shade, blocks: false).Object);
+        distanceText.Add(new SharedPlace { Place = "Level read-out" });
+        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 190f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
+        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 120f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
+        root.Add(new DistanceTravelled { DistanceText = distanceNumber });
+        return distanceText;
+    }
+
+    /// <summary>The health bar under the level number and the flash behind it that a hit lights.</summary>
+    private static (Slider Health, SceneObject Flash) HealthBar(SceneObject root)
+    {
+        Hud.Label(root, "Health label", Hud.At(0f, 0f, 30f, 125f, 120f, 40f), "HEALTH", 28f, TextAlignment.MiddleLeft);
+        var healthFlash = Hud.Hidden(Hud.Panel(root, "Health flash", Hud.At(0f, 0f, 140f, 119f, 320f, 52f), Hud.Stop, blocks: false).Object);
+        var health = Hud.Box(root, "Health", Hud.At(0f, 0f, 150f, 127f, 300f, 36f)).Add(new Slider(0f, 100f, 100f) { Interactable = false, Color = Hud.Go });
+        return (health, healthFlash);
+    }
+
+    /// <summary>The level timer at the top centre, wired to <paramref name="timer"/>; returns its bar of time left.</summary>
+    private static Slider Clock(SceneObject root, Timer timer)
+    {
+        var clock = Hud.Panel(root, "Timer", Hud.At(0.5f, 0f, 0f, 20f, 300f, 100f), Hud.Shade, blocks: false).Object;
+        var minutes = Hud.Label(clock, "Minutes", Hud.At(0.5f, 0.5f, -75f, -10f, 110f, 74f), "--", 68f);
+        Hud.Label(clock, "Colon", Hud.At(0.5f, 0.5f, 0f, -12f, 20f, 74f), ":", 68f);
+        var seconds = Hud.Label(clock, "Seconds", Hud.At(0.5f, 0.5f, 75f, -10f, 110f, 74f), "--", 68f);
+        var timeBar = Hud.Box(clock, "Time bar", Hud.At(0.5f, 1f, 0f, -6f, 260f, 14f)).Add(new Slider(0f, 1f, 1f) { Interactable = false, Color = Hud.Warn });
+        root.Add(new TimerReadout { timer = timer, minutes = minutes, seconds = seconds });
+        timer.timeSlider = timeBar;
+        return timeBar;
+    }
+
+    /// <summary>The switched-off notices, the hit notice, the hint and the tutorials that level scripts show.</summary>
+    private static (SceneObject Warning, SceneObject NextText, SceneObject DeliverText, SceneObject BackText, SceneObject ThrottleTutorial, SceneObject LeverTutorial) ScriptTexts(
+        SceneObject root, DrivingControls driving, Slider health, SceneObject healthFlash)
+    {
+        var warning = Notice(driving.Notices, "Warning", "CAUTION: LINE AHEAD NOT CLEAR", Hud.Stop);
+        var nextText = Notice(driving.Notices, "Next text", "CARRY ON WITH YOUR NEW TRAIN", Hud.Go);
+        var deliverText = Notice(driving.Notices, "Deliver text", "DELIVER THE CARGO", Hud.Warn);
+        // Between the horn and the junction buttons, clear of the notice stack and the key hints.
+        var notice = Hud.Hidden(Hud.Panel(root, "Notice", Hud.At(0f, 1f, 300f, -80f, 400f, 80f), Hud.Stop, blocks: false).Object);
+        Hud.Label(notice, "Text", UIRect.Fill(4f), string.Empty, 28f);
+        root.Add(new HudNotice { panel = notice, message = notice.FindChild("Text")!.GetComponent<Text>(), healthBar = health, healthGlow = healthFlash, flashColor = Hud.Stop });
+        var backText = Hud.Hidden(Hud.Label(root, "Back text", Hud.At(0f, 0f, 30f, 175f, 540f, 40f), "Mind the signals and the speed boards", 28f, TextAlignment.MiddleLeft).Object);
+        var throttleTutorial = Tutorial(root, "Throttle tutorial", Hud.At(1f, 1f, -220f, -470f, 320f, 140f), "PUSH THE LEVER UP TO DRIVE");
+        var leverTutorial = Tutorial(driving.Notices, "Lever tutorial", Hud.At(0.5f, 0f, 0f, 0f, DrivingControls.NoticeWidth, 110f), "PRESS LEFT OR RIGHT TO CHOOSE YOUR TRACK");
+        leverTutorial.GetChild(0).GetComponent<Text>()!.FontSize = 32f;
+        return (warning, nextText, deliverText, backText, throttleTutorial, leverTutorial);
+    }
+
+    /// <summary>Holds the cab and camera controls until the level has started.</summary>
+    private static void HoldAtStart(SceneObject root, DrivingControls driving, HudViews views)
+    {
+        root.Add(new LevelStartHold
+        {
+            throttle = driving.Throttle,
+            controls = [driving.Throttle, driving.Brake, driving.Horn, driving.Left, driving.Right, views.Camera, views.Forward, views.Reverse],
+        });
+    }
+
+    /// <summary>The pause dialog: resume (also on Confirm), help, restart and menu.</summary>
+    private static SceneObject PauseDialog(SceneObject dialogs, UIManager hud)
+    {
+        var pauseDialog = Dialog(dialogs, "Pause dialog", "PAUSED", Hud.Neutral);
+        DialogButton(pauseDialog, "Resume", 0, 3, "RESUME", Hud.Go, InputAction.Pause, hud.Resume).AltBinding = InputAction.Confirm;
+        Hud.Button(Card(pauseDialog), "Help", Hud.At(0.5f, 0f, 0f, 240f, 420f, 110f), "HELP (F1)", Hud.Neutral, InputAction.None, () => HelpOverlay.instance?.Open());
+        DialogButton(pauseDialog, "Restart", 1, 3, "RESTART", Hud.Neutral, InputAction.None, hud.Restart);
+        DialogButton(pauseDialog, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        return pauseDialog;
+    }
+
+    /// <summary>The win dialog with the run's summary on its card; its menu button is the manager's <c>WinMenu</c>.</summary>
+    private static (SceneObject Dialog, Button Next, Text Reward, RunSummary Summary) WinDialog(SceneObject dialogs, UIManager hud)
+    {
+        var win = Dialog(dialogs, "Win dialog", "LEVEL COMPLETE", Hud.Go, RunSummaryScreen.CardHeight);
+        var (reward, summary) = RunSummaryScreen.Build(Card(win));
+        var next = DialogButton(win, "Next", 0, 3, "NEXT LEVEL", Hud.Go, InputAction.Confirm, hud.NextLevel);
+        DialogButton(win, "Restart", 1, 3, "REPLAY", Hud.Neutral, InputAction.None, hud.Restart);
+        hud.WinMenu = DialogButton(win, "Menu", 2, 3, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        return (win, next, reward, summary);
+    }
+
+    /// <summary>The lose dialog and its reason line; both results let the world show through (<paramref name="win"/> too).</summary>
+    private static (SceneObject Dialog, Text Reason) LoseDialog(SceneObject dialogs, UIManager hud, SceneObject win)
+    {
+        var lose = Dialog(dialogs, "Lose dialog", "LEVEL FAILED", Hud.Stop);
+        SeeThrough(win);
+        SeeThrough(lose);
+        var failText = Hud.Label(Card(lose), "Reason", Hud.At(0.5f, 0f, 0f, 170f, 1000f, 70f), FailReasonText.Unknown, 48f, color: Hud.Warn);
+        Hud.Label(Card(lose), "Hint", Hud.At(0.5f, 0f, 0f, 270f, 900f, 60f), "Watch the line ahead and keep to the route.", 36f);
+        DialogButton(lose, "Restart", 0, 2, "TRY AGAIN", Hud.Go, InputAction.Confirm, hud.Restart);
+        DialogButton(lose, "Menu", 1, 2, "MENU", Hud.Neutral, InputAction.None, hud.Menu);
+        return (lose, failText);
+    }
+
+    /// <summary>The black cover the fade manager fades, on its own layer above the dialogs.</summary>
+    private static SceneObject FadeCover(Scene scene)
+    {
+        var faderLayer = Hud.Layer(scene, "Fader layer", 20, out _);
+        var fader = Hud.Cover(faderLayer, "Fader", Engine.Rendering.Color.Black);
+        fader.Add(new my_fade_manger { FadeRate = 1.5f });
+        return fader;
+    }
+
+    /// <summary>The message line on its own layer; returns its text.</summary>
+    private static Text MessageLine(Scene scene)
+    {
+        var messageLayer = Hud.Layer(scene, "Message layer", 60, out _);
+        // Above the loading panel's text: the message stays up while the game goes back to the menu.
+        var message = Hud.Hidden(Hud.Panel(messageLayer, "Message", Hud.At(0.5f, 0f, 0f, 40f, 1300f, 220f), Hud.Card).Object);
+        return Hud.Label(message, "Text", UIRect.Fill(24f), string.Empty, 48f);
     }
 
     /// <summary>

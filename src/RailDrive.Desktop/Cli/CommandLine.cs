@@ -66,6 +66,42 @@ public static class CommandLine
             }
         }
 
+        var (command, options) = Command();
+        var list = args as string[] ?? [.. args];
+        var parsed = command.Parse(list, Configuration);
+
+        // Each problem is found with the place it starts at; the first one on the line is told.
+        var problems = new List<(int At, string Message)>();
+        FindWritingProblems(parsed, list, problems);
+        var read = ReadValues(parsed, options, list, sceneNames, problems);
+        if (problems.Count > 0)
+        {
+            return CommandLineResult.Fail(FirstOnTheLine(problems));
+        }
+
+        var headless = Given(parsed, options["--headless"]);
+        if (headless && read.Screenshot is not null)
+        {
+            return CommandLineResult.Fail("The option --screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        if (headless && read.WindowSize is not null)
+        {
+            return CommandLineResult.Fail("The option --window needs a window; it cannot be used with --headless.");
+        }
+
+        return CommandLineResult.Run(read with
+        {
+            Headless = headless,
+            Autoplay = Given(parsed, options["--autoplay"]),
+            NoFrameCap = Given(parsed, options["--no-frame-cap"]),
+            SaveStress = Given(parsed, options["--save-stress"]),
+        });
+    }
+
+    /// <summary>A command that knows only the game's options, each by its name.</summary>
+    private static (RootCommand Command, Dictionary<string, Option> Options) Command()
+    {
         var command = new RootCommand();
         command.Options.Clear();
         command.Directives.Clear();
@@ -85,11 +121,12 @@ public static class CommandLine
             command.Options.Add(option);
         }
 
-        var list = args as string[] ?? [.. args];
-        var parsed = command.Parse(list, Configuration);
+        return (command, options);
+    }
 
-        // Each problem is found with the place it starts at; the first one on the line is told.
-        var problems = new List<(int At, string Message)>();
+    /// <summary>Directives, flags written with a value, unknown options and stray arguments.</summary>
+    private static void FindWritingProblems(ParseResult parsed, string[] list, List<(int At, string Message)> problems)
+    {
         foreach (var token in parsed.Tokens)
         {
             if (token.Type == TokenType.Directive)
@@ -119,7 +156,11 @@ public static class CommandLine
                 ? "Unknown option '" + (token.IndexOf('=', StringComparison.Ordinal) is > 0 and var eq ? token[..eq] : token) + "'."
                 : "Unexpected argument '" + token + "'; options start with --."));
         }
+    }
 
+    /// <summary>The valued options as given; an option given twice or a bad value adds a problem instead.</summary>
+    private static DesktopOptions ReadValues(ParseResult parsed, Dictionary<string, Option> options, string[] list, IReadOnlyList<string> sceneNames, List<(int At, string Message)> problems)
+    {
         string? scene = null, dataDir = null, screenshot = null, report = null;
         int? frames = null, untilTravel = null;
         InputAction[] hold = [];
@@ -151,47 +192,33 @@ public static class CommandLine
             }
         }
 
-        if (problems.Count > 0)
-        {
-            var first = problems[0];
-            foreach (var p in problems)
-            {
-                if (p.At >= 0 && (first.At < 0 || p.At < first.At))
-                {
-                    first = p;
-                }
-            }
-
-            return CommandLineResult.Fail(first.Message);
-        }
-
-        var headless = Given(parsed, options["--headless"]);
-        if (headless && screenshot is not null)
-        {
-            return CommandLineResult.Fail("The option --screenshot needs a window; it cannot be used with --headless.");
-        }
-
-        if (headless && window is not null)
-        {
-            return CommandLineResult.Fail("The option --window needs a window; it cannot be used with --headless.");
-        }
-
-        return CommandLineResult.Run(new DesktopOptions
+        return new DesktopOptions
         {
             Scene = scene,
             DataDir = dataDir,
             Frames = frames,
             UntilTravel = untilTravel,
             Screenshot = screenshot,
-            Headless = headless,
-            Autoplay = Given(parsed, options["--autoplay"]),
             Hold = hold,
             Taps = taps,
             Report = report,
-            NoFrameCap = Given(parsed, options["--no-frame-cap"]),
-            SaveStress = Given(parsed, options["--save-stress"]),
             WindowSize = window,
-        });
+        };
+    }
+
+    /// <summary>The message of the problem that starts first on the line; one with no place only when none has one.</summary>
+    private static string FirstOnTheLine(List<(int At, string Message)> problems)
+    {
+        var first = problems[0];
+        foreach (var p in problems)
+        {
+            if (p.At >= 0 && (first.At < 0 || p.At < first.At))
+            {
+                first = p;
+            }
+        }
+
+        return first.Message;
     }
 
     private static bool Given(ParseResult parsed, Option option) => parsed.GetResult(option) is { Implicit: false, IdentifierTokenCount: > 0 };

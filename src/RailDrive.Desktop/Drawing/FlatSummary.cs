@@ -31,23 +31,13 @@ public static class FlatSummary
     {
         ArgumentNullException.ThrowIfNull(mesh);
         var p = mesh.Positions;
-        var c = mesh.Colors;
         var idx = mesh.Indices;
         if (idx.Length < 3 || p.Length == 0)
         {
             return null;
         }
 
-        var world = new Vector3[p.Length];
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < p.Length; i++)
-        {
-            world[i] = Vector3.Transform(p[i], transform);
-            min = Vector3.Min(min, world[i]);
-            max = Vector3.Max(max, world[i]);
-        }
-
+        var world = ToWorld(p, transform, out var min, out var max);
         var size = max - min;
         if (!(size.Y <= MaximumHeight) || !(size.X >= MinimumSide) || !(size.Z >= MinimumSide))
         {
@@ -56,7 +46,44 @@ public static class FlatSummary
 
         var colour = new Vector4[Grid * Grid];
         var weight = new float[Grid * Grid];
-        float covered = 0f, heightSum = 0f;
+        if (!SumCells(world, idx, mesh.Colors, tint, min, size, colour, weight, out var covered, out var heightSum))
+        {
+            return null;
+        }
+
+        var box = size.X * size.Z;
+        if (!(MathF.Abs(covered - box) <= box * CoverTolerance))
+        {
+            return null;
+        }
+
+        return Quads(colour, weight, min, max, heightSum / covered, mesh.Name + " from afar");
+    }
+
+    private static Vector3[] ToWorld(ReadOnlySpan<Vector3> p, Matrix4x4 transform, out Vector3 min, out Vector3 max)
+    {
+        var world = new Vector3[p.Length];
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        for (var i = 0; i < p.Length; i++)
+        {
+            world[i] = Vector3.Transform(p[i], transform);
+            min = Vector3.Min(min, world[i]);
+            max = Vector3.Max(max, world[i]);
+        }
+
+        return world;
+    }
+
+    /// <summary>
+    /// Adds each triangle's tinted colour, by its area seen from above, to the cell its centre lies
+    /// in, and sums the area and the area-weighted height; false as soon as a triangle does not face up.
+    /// </summary>
+    private static bool SumCells(Vector3[] world, ReadOnlySpan<int> idx, ReadOnlySpan<Color> c, Color tint, Vector3 min, Vector3 size,
+        Vector4[] colour, float[] weight, out float covered, out float heightSum)
+    {
+        covered = 0f;
+        heightSum = 0f;
         for (var t = 0; t + 2 < idx.Length; t += 3)
         {
             var a = world[idx[t]];
@@ -72,7 +99,7 @@ public static class FlatSummary
             // Anything not facing up (a bank, a kerb, an underside) is not plain ground.
             if (n.Y < UpCosine * length)
             {
-                return null;
+                return false;
             }
 
             var area = n.Y * 0.5f;
@@ -86,13 +113,13 @@ public static class FlatSummary
             heightSum += centre.Y * area;
         }
 
-        var box = size.X * size.Z;
-        if (!(MathF.Abs(covered - box) <= box * CoverTolerance))
-        {
-            return null;
-        }
+        return true;
+    }
 
-        var y = heightSum / covered;
+    /// <summary>One flat quad per cell at height <paramref name="y"/> in its mean colour, the outer edges reaching past the box.</summary>
+    private static Mesh Quads(Vector4[] colour, float[] weight, Vector3 min, Vector3 max, float y, string name)
+    {
+        var size = max - min;
         var builder = new MeshBuilder();
         for (var gz = 0; gz < Grid; gz++)
         {
@@ -108,7 +135,7 @@ public static class FlatSummary
             }
         }
 
-        return builder.Build(mesh.Name + " from afar");
+        return builder.Build(name);
     }
 
     private static Vector4 Mean(ReadOnlySpan<Color> colours, int a, int b, int c) =>

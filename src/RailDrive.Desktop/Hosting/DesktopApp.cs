@@ -1,17 +1,10 @@
 using System.Runtime.InteropServices;
 using RailDrive.Content;
-using RailDrive.Desktop.Audio;
 using RailDrive.Desktop.Cli;
 using RailDrive.Desktop.Device;
 using RailDrive.Desktop.Diagnostics;
-using RailDrive.Desktop.Input;
-using RailDrive.Desktop.Drawing;
 using RailDrive.Desktop.Logging;
-using RailDrive.Desktop.Native;
-using RailDrive.Desktop.Text;
-using RailDrive.Desktop.Window;
 using RailDrive.Engine;
-using RailDrive.Engine.Audio;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.Scenes;
@@ -118,15 +111,8 @@ public static class DesktopApp
     private static int RunGame(DesktopOptions options, string folder, EngineLog log, LogFile? logFile, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
     {
         GameEngine? engine = null;
-        GameWindow? window = null;
-        RaylibAudio? audio = null;
-        FontSet? fonts = null;
-        WorldRenderer? world = null;
-        DesktopSoundOutput? sound = null;
-        UiRenderer? ui = null;
-        FocusPause? focusPause = null;
+        var parts = new WindowedParts();
         var signals = new List<PosixSignalRegistration>();
-        Action<InputAction>? tap = null;
         try
         {
             var device = new DesktopDevice(log, launchBrowser: !options.Headless);
@@ -138,107 +124,43 @@ public static class DesktopApp
                 DataFolder = folder,
             });
 
-            engine.Services.Set(new ApplicationIdentity(ApplicationId));
-            Vantor_GameManager.Attach(engine);
-            SaveNotice.Of(engine);
-
-            foreach (var factory in buildList(options.Autoplay))
+            if (!SetUpGame(engine, options.Autoplay, error, buildList))
             {
-                engine.Scenes.Register(factory);
-            }
-
-            if (engine.Scenes.BuildList.Count == 0)
-            {
-                error.WriteLine("RailDrive: the game has no scenes to start.");
                 return Failure;
             }
 
+            Action<InputAction>? tap;
             if (options.Headless)
             {
-                log.Info("Running headless: no window, no sound");
-                if (options.Hold.Count > 0 || options.Taps.Count > 0)
-                {
-                    var held = HeadlessInput.AttachTo(engine);
-                    foreach (var action in options.Hold)
-                    {
-                        held.Press(action);
-                    }
-
-                    tap = held.Tap;
-                }
+                tap = HeadlessTap(engine, options, log);
+            }
+            else if (parts.Open(options, engine, device, log, logFile, error))
+            {
+                tap = parts.Tap;
             }
             else
             {
-                RaylibTrace.Route(logFile is null ? null : logFile.WriteLine);
-
-                window = GameWindow.Open(out var windowError, frameCap: !options.NoFrameCap, size: options.WindowSize);
-                if (window is null)
-                {
-                    log.Error(windowError ?? "The game window could not be opened");
-                    error.WriteLine("RailDrive: " + windowError);
-                    return Failure;
-                }
-
-                var input = new RaylibInput();
-                foreach (var action in options.Hold)
-                {
-                    input.Hold(action);
-                }
-
-                engine.Services.Set<IInputSource>(input);
-                tap = input.Tap;
-                focusPause = new FocusPause(engine, input.Tap);
-                device.Rumble = new GamepadRumble(log).Pulse;
-                fonts = FontSet.Load(log);
-                ui = new UiRenderer(engine, new TextPainter(fonts));
-                world = new WorldRenderer(engine, log, device.Shake);
-                audio = RaylibAudio.Open(SoundSynth.All, log);
-                var clock = engine.Clock;
-                sound = new DesktopSoundOutput(audio, () => clock.RealTime);
-                engine.Services.Set<ISoundOutput>(sound);
+                return Failure;
             }
 
             IFrameClock frameClock = options.Headless
                 ? new FixedFrameClock(HeadlessStep, paced: options.Frames is null && !options.NoFrameCap)
                 : new RealFrameClock();
             var recorder = options.Report is null && options.UntilTravel is null ? null : new RunRecorder(engine, options.Frames ?? 4096);
-            var host = new DesktopHost(engine, device, frameClock, folder, window, sound, world, ui)
+            var host = new DesktopHost(engine, device, frameClock, folder, parts.Window, parts.Sound, parts.World, parts.Ui)
             {
                 FrameBudget = options.Frames,
                 UntilTravel = options.UntilTravel,
                 FinalScreenshot = options.Screenshot,
-                FocusPause = focusPause,
+                FocusPause = parts.FocusPause,
                 Recorder = recorder,
                 Taps = options.Taps,
                 Tap = tap,
                 SaveStress = options.SaveStress ? new SaveStress(engine, Console.Out) : null,
             };
             HandleStopSignals(host, signals);
-
-            if (options.Scene is null)
-            {
-                engine.Scenes.Load(0);
-            }
-            else
-            {
-                engine.Scenes.Load(options.Scene);
-            }
-
-            host.Run();
-
-            var reportError = recorder is not null && options.Report is { } report ? recorder.WriteReport(report) : null;
-            var code = Success;
-            foreach (var failure in new[] { host.ScreenshotError, reportError })
-            {
-                if (failure is not null)
-                {
-                    log.Error(failure);
-                    error.WriteLine("RailDrive: " + failure);
-                    code = Failure;
-                }
-            }
-
-            return FinalSave(engine, log, error) ? code : Failure;
+            Play(engine, host, options.Scene);
+            return ExitCode(engine, host, recorder, options.Report, log, error);
         }
         catch (Exception e)
         {
@@ -256,11 +178,80 @@ public static class DesktopApp
             }
 
             engine?.Shutdown();
-            world?.Dispose();
-            fonts?.Dispose();
-            audio?.Dispose();
-            window?.Dispose();
+            parts.Close();
         }
+    }
+
+    /// <summary>The game's services and its scenes on the engine; false, said on <paramref name="error"/>, when there is no scene.</summary>
+    private static bool SetUpGame(GameEngine engine, bool autoplay, TextWriter error, Func<bool, IReadOnlyList<ISceneFactory>> buildList)
+    {
+        engine.Services.Set(new ApplicationIdentity(ApplicationId));
+        Vantor_GameManager.Attach(engine);
+        SaveNotice.Of(engine);
+
+        foreach (var factory in buildList(autoplay))
+        {
+            engine.Scenes.Register(factory);
+        }
+
+        if (engine.Scenes.BuildList.Count == 0)
+        {
+            error.WriteLine("RailDrive: the game has no scenes to start.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The held and tapped actions of a headless run, on input of their own; null when the command line gives none.</summary>
+    private static Action<InputAction>? HeadlessTap(GameEngine engine, DesktopOptions options, EngineLog log)
+    {
+        log.Info("Running headless: no window, no sound");
+        if (options.Hold.Count == 0 && options.Taps.Count == 0)
+        {
+            return null;
+        }
+
+        var held = HeadlessInput.AttachTo(engine);
+        foreach (var action in options.Hold)
+        {
+            held.Press(action);
+        }
+
+        return held.Tap;
+    }
+
+    /// <summary>Loads the first scene, or the one the command line names, and runs the frame loop to its end.</summary>
+    private static void Play(GameEngine engine, DesktopHost host, string? scene)
+    {
+        if (scene is null)
+        {
+            engine.Scenes.Load(0);
+        }
+        else
+        {
+            engine.Scenes.Load(scene);
+        }
+
+        host.Run();
+    }
+
+    /// <summary>Success unless the final screenshot, the run report or the last save failed; each failure is logged and said.</summary>
+    private static int ExitCode(GameEngine engine, DesktopHost host, RunRecorder? recorder, string? report, EngineLog log, TextWriter error)
+    {
+        var reportError = recorder is not null && report is { } path ? recorder.WriteReport(path) : null;
+        var code = Success;
+        foreach (var failure in new[] { host.ScreenshotError, reportError })
+        {
+            if (failure is not null)
+            {
+                log.Error(failure);
+                error.WriteLine("RailDrive: " + failure);
+                code = Failure;
+            }
+        }
+
+        return FinalSave(engine, log, error) ? code : Failure;
     }
 
     /// <summary>The last write of the run; a failure is said on the console too, since the window is gone.</summary>

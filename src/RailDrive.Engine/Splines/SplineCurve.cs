@@ -67,6 +67,23 @@ internal sealed class SplineCurve
             return;
         }
 
+        var samples = BuildSegments(points);
+        Grow(ref sampleParam, samples);
+        Grow(ref sampleDistance, samples);
+        Grow(ref sampleSegment, samples);
+        Grow(ref samplePosition, samples);
+        sampleCount = samples;
+
+        ClampToLength(Tabulate());
+        if (!closed)
+        {
+            pointDistance[n - 1] = Length;
+        }
+    }
+
+    /// <summary>Bakes every segment's ends and tangents; returns how many table samples they need in all.</summary>
+    private int BuildSegments(IReadOnlyList<SplineControlPoint> points)
+    {
         Grow(ref start, segmentCount);
         Grow(ref end, segmentCount);
         Grow(ref startTangent, segmentCount);
@@ -82,12 +99,12 @@ internal sealed class SplineCurve
             samples += SamplesFor(s);
         }
 
-        Grow(ref sampleParam, samples);
-        Grow(ref sampleDistance, samples);
-        Grow(ref sampleSegment, samples);
-        Grow(ref samplePosition, samples);
-        sampleCount = samples;
+        return samples;
+    }
 
+    /// <summary>Fills the arc-length table and each control point's distance; returns the integrated length.</summary>
+    private double Tabulate()
+    {
         sampleParam[0] = 0;
         sampleDistance[0] = 0;
         sampleSegment[0] = 0;
@@ -115,6 +132,12 @@ internal sealed class SplineCurve
             Bound(s, segmentFirstSample[s], index);
         }
 
+        return total;
+    }
+
+    /// <summary>Rounds the length to a float and keeps every table and point distance within it.</summary>
+    private void ClampToLength(double total)
+    {
         Length = (float)total;
         sampleDistance[sampleCount - 1] = Length;
         for (var i = sampleCount - 2; i >= 0 && sampleDistance[i] > Length; i--)
@@ -125,11 +148,6 @@ internal sealed class SplineCurve
         for (var i = 0; i < segmentCount; i++)
         {
             pointDistance[i] = Math.Min(pointDistance[i], Length);
-        }
-
-        if (!closed)
-        {
-            pointDistance[n - 1] = Length;
         }
     }
 

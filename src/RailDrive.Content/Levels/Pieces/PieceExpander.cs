@@ -118,6 +118,18 @@ internal sealed class PieceExpander
             return;
         }
 
+        var values = ParameterValues(r, piece, spot);
+        if (r.Failed)
+        {
+            return;
+        }
+
+        PlaceObjects(piece, spot, values, into, new Frame(outer.Offset + at, line, [.. outer.Stack, piece.Name]));
+    }
+
+    /// <summary>Each parameter's value as the use gives it, else the piece's default; a missing one is reported on the reader.</summary>
+    private static Dictionary<string, LevelNode> ParameterValues(FieldReader r, LevelPiece piece, SourceSpot spot)
+    {
         var values = new Dictionary<string, LevelNode>(StringComparer.Ordinal);
         foreach (var p in piece.Parameters)
         {
@@ -135,12 +147,12 @@ internal sealed class PieceExpander
             }
         }
 
-        if (r.Failed)
-        {
-            return;
-        }
+        return values;
+    }
 
-        var inner = new Frame(outer.Offset + at, line, [.. outer.Stack, piece.Name]);
+    /// <summary>The piece's objects with its parameters filled in, placed in <paramref name="inner"/>; uses inside it expand in turn.</summary>
+    private void PlaceObjects(LevelPiece piece, SourceSpot spot, Dictionary<string, LevelNode> values, List<LevelNode> into, Frame inner)
+    {
         foreach (var item in piece.Objects)
         {
             if (tooMany)
