@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
-using RailDrive.Engine.Scenes;
-using RailDrive.Engine.UI;
 using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
@@ -13,30 +10,14 @@ namespace RailDrive.Game.Frontend;
 /// "LevelPoints", owned as "Gun" + index, two stats bars, the vehicle body tinted after the
 /// chosen locomotive, and Select saving "CarGun".
 /// </summary>
-public sealed class GunSelection : Component
+public sealed class GunSelection : Showroom
 {
-    private const int PriceTextChild = 0;
-
     // Switched off when the showroom is disabled.
     private const int GunsHiddenOnDisable = 3;
 
-    public SceneObject? price;
-    public SceneObject? lodning;
-    public int temp;
-    public Image? loadingSlider;
-    public SceneObject? earnCoins;
-    public SceneLoad? asyncLevelLoad;
-
-    /// <summary>Item 0 xp, item 1 power.</summary>
-    public List<Image?> statsFIllerImages = [];
-
     public List<float> xp = [];
     public List<float> power = [];
-    public Text? coinsText;
-    public SceneObject? buyBtn;
-    public Button? selectBtn;
     public List<SceneObject?> guns = [];
-    public List<int> prices = [];
 
     /// <summary>The vehicle body; it gets <see cref="body1"/>, <see cref="body2"/> or <see cref="body3"/> for locomotive 0, 1 or 2.</summary>
     public MeshRenderer? carBody;
@@ -45,64 +26,12 @@ public sealed class GunSelection : Component
     public Color body2 = Color.White;
     public Color body3 = Color.White;
 
-    private readonly StatsBars bars = new(2);
-
-    private int Count => guns.Count;
-
-    public void Next()
+    public GunSelection()
+        : base("Gun", SavedKeyNames.LevelPoints, SavedKeyNames.Gun, 2)
     {
-        if (Count == 0)
-        {
-            return;
-        }
-
-        Show(false);
-        temp = temp + 1 >= Count ? 0 : temp + 1;
-        CheckRobotStatus();
-        Show(true);
-        PlayAnimation();
     }
 
-    public void Previous()
-    {
-        if (Count == 0)
-        {
-            return;
-        }
-
-        Show(false);
-        temp = temp - 1 < 0 ? Count - 1 : temp - 1;
-        CheckRobotStatus();
-        Show(true);
-        PlayAnimation();
-    }
-
-    public void Buy()
-    {
-        if (IsOwned(temp))
-        {
-            return;
-        }
-
-        var cost = temp >= 0 && temp < prices.Count ? prices[temp] : -1;
-        if (cost < 0)
-        {
-            Log.Error("Gun " + temp.ToString(CultureInfo.InvariantCulture) + " has no price; it cannot be bought");
-            return;
-        }
-
-        var balance = Keys.GetInt(SavedKeyNames.LevelPoints);
-        if (balance < cost)
-        {
-            earnCoins?.SetActive(true);
-            return;
-        }
-
-        Keys.SetInt(SavedKeyNames.Gun(temp), 1);
-        DisableBuyButton();
-        Keys.SetInt(SavedKeyNames.LevelPoints, balance - cost);
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.LevelPoints));
-    }
+    private protected override List<SceneObject?> Items => guns;
 
     public void SelectGun()
     {
@@ -115,52 +44,17 @@ public sealed class GunSelection : Component
         StartRoutine(Loading(SceneNames.LevelSelection));
     }
 
-    public void CheckRobotStatus()
+    /// <summary>Bar 0 xp, 1 power.</summary>
+    public override void PlayAnimation()
     {
-        if (IsOwned(temp))
-        {
-            DisableBuyButton();
-            return;
-        }
-
-        if (price is { ChildCount: > PriceTextChild } tag && tag.GetChild(PriceTextChild).GetComponent<Text>() is { } priceText)
-        {
-            priceText.SetNumber(temp >= 0 && temp < prices.Count ? prices[temp] : 0);
-        }
-
-        price?.SetActive(true);
-        if (selectBtn is not null)
-        {
-            selectBtn.Interactable = false;
-        }
-
-        buyBtn?.SetActive(true);
+        StartBar(0, xp);
+        StartBar(1, power);
     }
-
-    public void DisableBuyButton()
-    {
-        buyBtn?.SetActive(false);
-        if (selectBtn is not null)
-        {
-            selectBtn.Interactable = true;
-        }
-
-        price?.SetActive(false);
-    }
-
-    public void PlayAnimation()
-    {
-        bars.Start(this, 0, Bar(0), temp >= 0 && temp < xp.Count ? xp[temp] : 0f);
-        bars.Start(this, 1, Bar(1), temp >= 0 && temp < power.Count ? power[temp] : 0f);
-    }
-
-    public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, lodning, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnEnabled()
     {
         VehicleLook();
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.LevelPoints));
+        ShowBalance();
         temp = FirstShown();
         Show(true);
         PlayAnimation();
@@ -172,8 +66,8 @@ public sealed class GunSelection : Component
     {
         Log.Info("the player number 3_" + Player());
         VehicleLook();
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.LevelPoints));
-        Keys.SetInt(SavedKeyNames.Gun(0), 1);
+        ShowBalance();
+        OwnFirstItem();
         temp = FirstShown();
         Show(true);
         CheckRobotStatus();
@@ -189,7 +83,11 @@ public sealed class GunSelection : Component
         }
     }
 
-    protected override void OnFrame() => LoadingBar.Follow(asyncLevelLoad, loadingSlider, Log);
+    private protected override void OfferForSale()
+    {
+        ShowPrice();
+        ShowBuyButton();
+    }
 
     private string Player() => Keys.GetInt(SavedKeyNames.CurrentPlayer).ToString(CultureInfo.InvariantCulture);
 
@@ -218,18 +116,6 @@ public sealed class GunSelection : Component
             case 2:
                 carBody.Color = body3;
                 break;
-        }
-    }
-
-    private Image? Bar(int i) => i < statsFIllerImages.Count ? statsFIllerImages[i] : null;
-
-    private bool IsOwned(int index) => index == 0 || (index > 0 && Keys.GetInt(SavedKeyNames.Gun(index)) == 1);
-
-    private void Show(bool on)
-    {
-        if (temp >= 0 && temp < Count)
-        {
-            guns[temp]?.SetActive(on);
         }
     }
 }

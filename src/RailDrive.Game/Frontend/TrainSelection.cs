@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using RailDrive.Engine;
-using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Ads;
 using RailDrive.Game.Cameras;
@@ -15,72 +13,24 @@ namespace RailDrive.Game.Frontend;
 /// its price and Buy or an enabled Select. Buying spends "coins"; Select saves "CurrentPlayer"
 /// and goes on to "LevelSelection"; Back returns to "MainMenu".
 /// </summary>
-public sealed class TrainSelection : Component
+public sealed class TrainSelection : Showroom
 {
-    private const int PriceTextChild = 0;
-
-    public SceneObject? price;
-    public SceneObject? lodning;
-    public int temp;
     public SwitchCameraPosition? switchCamera;
-    public Image? loadingSlider;
-    public SceneObject? earnCoins;
-    public SceneLoad? asyncLevelLoad;
-
-    /// <summary>Item 0 health, 1 xp, 2 strength, 3 power.</summary>
-    public List<Image?> statsFIllerImages = [];
 
     public List<float> health = [];
     public List<float> xp = [];
     public List<float> strength = [];
     public List<float> power = [];
     public List<string> TrainName = [];
-    public Text? coinsText;
-    public SceneObject? buyBtn;
-    public Button? selectBtn;
     public Text? TrainNameText;
     public List<SceneObject?> robots = [];
-    public List<int> prices = [];
 
-    private readonly StatsBars bars = new(4);
-
-    private int Count => robots.Count;
-
-    public void Next()
+    public TrainSelection()
+        : base("Train", SavedKeyNames.coins, SavedKeyNames.Robot, 4)
     {
-        if (Count == 0)
-        {
-            return;
-        }
-
-        Show(false);
-        temp++;
-        Log.Info("Temp : " + temp.ToString(CultureInfo.InvariantCulture));
-        if (temp >= Count)
-        {
-            temp = 0;
-        }
-
-        ShowCurrent();
     }
 
-    public void Previous()
-    {
-        if (Count == 0)
-        {
-            return;
-        }
-
-        Show(false);
-        temp--;
-        Log.Info("Temp : " + temp.ToString(CultureInfo.InvariantCulture));
-        if (temp < 0)
-        {
-            temp = Count - 1;
-        }
-
-        ShowCurrent();
-    }
+    private protected override List<SceneObject?> Items => robots;
 
     public void Next1() => ShowDirect(0);
 
@@ -89,33 +39,6 @@ public sealed class TrainSelection : Component
     public void Next3() => ShowDirect(2);
 
     public void Next4() => ShowDirect(3);
-
-    public void Buy()
-    {
-        if (IsOwned(temp))
-        {
-            return;
-        }
-
-        var cost = Item(prices, temp, -1);
-        if (cost < 0)
-        {
-            Log.Error("Train " + temp.ToString(CultureInfo.InvariantCulture) + " has no price; it cannot be bought");
-            return;
-        }
-
-        var balance = Keys.GetInt(SavedKeyNames.coins);
-        if (balance < cost)
-        {
-            earnCoins?.SetActive(true);
-            return;
-        }
-
-        Keys.SetInt(SavedKeyNames.Robot(temp), 1);
-        DisableBuyButton();
-        Keys.SetInt(SavedKeyNames.coins, balance - cost);
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.coins));
-    }
 
     /// <summary>The earn-coins panel's way back.</summary>
     public void CloseEarnCoins() => earnCoins?.SetActive(false);
@@ -138,58 +61,18 @@ public sealed class TrainSelection : Component
 
     public void OpenAd() => ExternalLinks.OpenCrossPromotion(Engine!);
 
-    public void CheckRobotStatus()
+    /// <summary>Bar 0 health, 1 xp, 2 strength, 3 power.</summary>
+    public override void PlayAnimation()
     {
-        if (TrainNameText is not null)
-        {
-            TrainNameText.Value = temp >= 0 && temp < TrainName.Count ? TrainName[temp] : string.Empty;
-        }
-
-        if (IsOwned(temp))
-        {
-            DisableBuyButton();
-            return;
-        }
-
-        if (selectBtn is not null)
-        {
-            selectBtn.Interactable = false;
-        }
-
-        buyBtn?.SetActive(true);
-        if (price is { ChildCount: > PriceTextChild } tag && tag.GetChild(PriceTextChild).GetComponent<Text>() is { } priceText)
-        {
-            priceText.SetNumber(Item(prices, temp, 0));
-        }
-
-        price?.SetActive(true);
+        StartBar(0, health);
+        StartBar(1, xp);
+        StartBar(2, strength);
+        StartBar(3, power);
     }
-
-    public void DisableBuyButton()
-    {
-        buyBtn?.SetActive(false);
-        if (selectBtn is not null)
-        {
-            selectBtn.Interactable = true;
-        }
-
-        price?.SetActive(false);
-    }
-
-    public void PlayAnimation()
-    {
-        bars.Start(this, 0, Bar(0), Item(health, temp, 0f));
-        bars.Start(this, 1, Bar(1), Item(xp, temp, 0f));
-        bars.Start(this, 2, Bar(2), Item(strength, temp, 0f));
-        bars.Start(this, 3, Bar(3), Item(power, temp, 0f));
-    }
-
-    public IEnumerator Loading(string LevelName) =>
-        LoadingBar.Run(Scenes, LevelName, lodning, asyncLevelLoad, load => asyncLevelLoad = load);
 
     protected override void OnEnabled()
     {
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.coins));
+        ShowBalance();
         Begin("Temp Enable: ");
     }
 
@@ -197,23 +80,34 @@ public sealed class TrainSelection : Component
     {
         AdsManager._Instance?.RequestBanner();
         AdsManager._Instance?.RequestForInterstitial();
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.coins));
-        Keys.SetInt(SavedKeyNames.Robot(0), 1);
+        ShowBalance();
+        OwnFirstItem();
         Begin("Temp Start: ");
     }
 
     protected override void OnFrame()
     {
-        coinsText?.SetNumber(Keys.GetInt(SavedKeyNames.coins));
-        LoadingBar.Follow(asyncLevelLoad, loadingSlider, Log);
+        ShowBalance();
+        base.OnFrame();
     }
 
-    private static T Item<T>(List<T> list, int index, T fallback) =>
-        index >= 0 && index < list.Count ? list[index] : fallback;
+    private protected override void ShowName()
+    {
+        if (TrainNameText is not null)
+        {
+            TrainNameText.Value = Item(TrainName, temp, string.Empty);
+        }
+    }
 
-    private Image? Bar(int i) => i < statsFIllerImages.Count ? statsFIllerImages[i] : null;
+    private protected override void OfferForSale()
+    {
+        ShowBuyButton();
+        ShowPrice();
+    }
 
-    private bool IsOwned(int index) => index == 0 || (index > 0 && Keys.GetInt(SavedKeyNames.Robot(index)) == 1);
+    private protected override void AfterStep() => Log.Info("Temp : " + temp.ToString(CultureInfo.InvariantCulture));
+
+    private protected override void BeforeShow() => switchCamera?.SetCameraTarget(temp);
 
     private void Begin(string line)
     {
@@ -235,21 +129,5 @@ public sealed class TrainSelection : Component
         Show(false);
         temp = index;
         ShowCurrent();
-    }
-
-    private void ShowCurrent()
-    {
-        switchCamera?.SetCameraTarget(temp);
-        CheckRobotStatus();
-        Show(true);
-        PlayAnimation();
-    }
-
-    private void Show(bool on)
-    {
-        if (temp >= 0 && temp < Count)
-        {
-            robots[temp]?.SetActive(on);
-        }
     }
 }

@@ -1,81 +1,38 @@
 namespace RailDrive.Game.Services;
 
 /// <summary>A single-use interstitial: once shown it is spent, and the game makes a new one.</summary>
-internal sealed class KolvexHouseInterstitial : IKolvexInterstitial, IHouseAdLoad, IOverlayAd
+internal sealed class KolvexHouseInterstitial : KolvexHouseAd, IKolvexInterstitial, IOverlayAd
 {
-    private readonly KolvexHouseAds network;
-    private readonly string adUnitId;
     private bool loaded;
     private bool used;
-    private bool destroyed;
 
     public KolvexHouseInterstitial(KolvexHouseAds network, string adUnitId)
+        : base(network, adUnitId, "interstitial")
     {
-        this.network = network;
-        this.adUnitId = adUnitId ?? string.Empty;
     }
 
-    public event Action? OnAdLoaded;
+    private protected override bool CanLoad => !used;
 
-    public event Action<string>? OnAdFailedToLoad;
-
-    public event Action? OnAdOpening;
-
-    public event Action? OnAdClosed;
-
-    public event Action? OnAdLeavingApplication;
-
-    public HouseAdNetwork Network => network;
-
-    public void LoadAd(KolvexAdRequest request)
-    {
-        if (!destroyed && !used)
-        {
-            network.Simulation.Begin(this);
-        }
-    }
-
-    public bool IsLoaded() => !destroyed && !used && network.Available(loaded);
+    public bool IsLoaded() => !Destroyed && !used && Ads.Available(loaded);
 
     public void Show()
     {
-        if (!IsLoaded() || !network.Overlay.ShowInterstitial(network.NextCreative(), this))
+        if (!IsLoaded() || !Ads.Overlay.ShowInterstitial(Ads.NextCreative(), this))
         {
             return;
         }
 
         used = true;
-        network.InterstitialsShown++;
-        network.Raise(OnAdOpening, "interstitial opening");
+        Ads.InterstitialsShown++;
+        RaiseOpening();
     }
 
-    public void Destroy()
-    {
-        destroyed = true;
-        network.Simulation.Cancel(this);
-    }
-
-    public void LoadFinished(bool filled)
-    {
-        if (destroyed)
-        {
-            return;
-        }
-
-        if (adUnitId.Length == 0 || !filled)
-        {
-            network.Raise(OnAdFailedToLoad, adUnitId.Length == 0 ? KolvexHouseAds.MissingUnitMessage : HouseAdNetwork.NoFillMessage, "interstitial failed");
-            return;
-        }
-
-        loaded = true;
-        network.Raise(OnAdLoaded, "interstitial loaded");
-    }
+    public void Destroy() => Retire();
 
     public void OverlayCallToAction()
     {
-        network.Raise(OnAdLeavingApplication, "interstitial leaving");
-        ExternalLinks.OpenCrossPromotion(network.Engine);
+        RaiseLeaving();
+        ExternalLinks.OpenCrossPromotion(Ads.Engine);
     }
 
     public void OverlayCompleted()
@@ -85,9 +42,11 @@ internal sealed class KolvexHouseInterstitial : IKolvexInterstitial, IHouseAdLoa
     // An interstitial destroyed while on screen stays up until closed but reports nothing more.
     public void OverlayClosed(bool completed)
     {
-        if (!destroyed)
+        if (!Destroyed)
         {
-            network.Raise(OnAdClosed, "interstitial closed");
+            RaiseClosed();
         }
     }
+
+    private protected override void Filled() => loaded = true;
 }
