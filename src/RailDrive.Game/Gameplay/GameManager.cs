@@ -20,7 +20,9 @@ public sealed class GameManager : Component
 {
     private const int FreeRoamMode = 2;
 
-    public static GameManager? instance;
+    private static readonly SceneSingleton<GameManager> Slot = new();
+
+    public static GameManager? instance => Slot.Current;
 
     public Canvas? gameCanvas;
 
@@ -436,18 +438,9 @@ public sealed class GameManager : Component
         ReleaseTime();
     }
 
-    // A scene that goes away takes its singleton with it; a newer one is left in place.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
     protected override void OnCreated()
     {
-        instance = this;
+        Slot.Claim(this);
         if (Keys.GetInt(SavedKeyNames.Mode) == FreeRoamMode)
         {
             activePlayer = FreeModeTrain;
