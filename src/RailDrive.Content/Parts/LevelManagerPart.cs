@@ -13,8 +13,6 @@ public sealed class LevelManagerPart : IScenePart
     {
         ArgumentNullException.ThrowIfNull(context);
 
-        // The angle flag outlives scenes; a new level opens on the normal framing, not the last one's.
-        CollisionDetection.changeAngle = false;
         var managerObject = context.Scene.Add("GameManager");
         context.Provide(managerObject.Add(new Timer()));
         managerObject.Add(new SoundSource());

@@ -71,6 +71,9 @@ public abstract class Component
 
     internal int PhaseSlots { get; set; }
 
+    /// <summary>Set by a singleton claim, so destroying other components never walks the slots.</summary>
+    internal bool HoldsSceneSlot { get; set; }
+
     /// <summary>Engine services, short-hand for scripts.</summary>
     protected GameClock Clock => Engine!.Clock;
 

@@ -200,6 +200,11 @@ internal sealed class Lifecycle
                 {
                     Guard(c, static x => x.OnDestroyed(), "destroyed");
                 }
+
+                if (c.HoldsSceneSlot)
+                {
+                    SceneSlots.Release(c);
+                }
             }
         }
 

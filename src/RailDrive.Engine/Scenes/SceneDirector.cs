@@ -174,7 +174,8 @@ public sealed class SceneDirector
 
     /// <summary>
     /// Ends the run's scenes: every object of the current scene and of the kept scene is switched
-    /// off and destroyed, a pending load is dropped, and the saved keys are written.
+    /// off and destroyed, a pending load is dropped, the scene singletons and values of the run are
+    /// emptied, and the saved keys are written.
     /// </summary>
     public void UnloadAll()
     {
@@ -193,6 +194,7 @@ public sealed class SceneDirector
             }
         }
 
+        SceneSlots.RunEnded(engine);
         engine.Keys.Flush();
     }
 
@@ -245,6 +247,7 @@ public sealed class SceneDirector
         }
 
         old.IsLoaded = false;
+        SceneSlots.SceneGone(engine);
         Current = load.Scene;
         load.Scene.IsLoaded = true;
         engine.Keys.Flush();

@@ -16,7 +16,9 @@ namespace RailDrive.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component
 {
-    public static AdsManager? _Instance;
+    private static readonly SceneSingleton<AdsManager> Slot = new();
+
+    public static AdsManager? _Instance => Slot.Current;
 
     public string gameId = string.Empty;
     public bool testMode;
@@ -193,13 +195,12 @@ public sealed class AdsManager : Component
 
     protected override void OnCreated()
     {
-        if (_Instance is { } first && first != this && first.IsAlive && first.Engine == Engine)
+        if (!Slot.ClaimIfFree(this))
         {
             Enabled = false;
             return;
         }
 
-        _Instance = this;
         if (Settings is { } s)
         {
             gameId = s.ZorvanGameId;
@@ -279,16 +280,6 @@ public sealed class AdsManager : Component
 
         adNativePanel?.SetActive(true);
     }
-
-    protected override void OnDestroyed()
-    {
-        if (_Instance == this)
-        {
-            _Instance = null;
-        }
-    }
-
-    private bool IsAlive => !IsDestroyed && Engine is not null;
 
     private bool KolvexLoaded() => interstitial is { } i && i.IsLoaded();
 

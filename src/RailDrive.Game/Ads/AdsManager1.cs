@@ -10,7 +10,9 @@ namespace RailDrive.Game.Ads;
 /// </summary>
 public sealed class AdsManager1 : Component
 {
-    public static AdsManager1? Instance;
+    private static readonly SceneSingleton<AdsManager1> Slot = new();
+
+    public static AdsManager1? Instance => Slot.Current;
 
     public PlexenBannerView bannerView = new();
     public SceneObject? calling_obj;
@@ -82,7 +84,7 @@ public sealed class AdsManager1 : Component
 
     protected override void OnStart()
     {
-        Instance = this;
+        Slot.Claim(this);
         if (Plexen is not { } plexen)
         {
             return;
@@ -99,14 +101,7 @@ public sealed class AdsManager1 : Component
         plexen.LoadRewarded();
     }
 
-    protected override void OnDestroyed()
-    {
-        Unsubscribe();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Unsubscribe();
 
     private void Unsubscribe()
     {

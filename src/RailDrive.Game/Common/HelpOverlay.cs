@@ -11,7 +11,9 @@ namespace RailDrive.Game.Common;
 /// </summary>
 public sealed class HelpOverlay : Component
 {
-    public static HelpOverlay? instance;
+    private static readonly SceneSingleton<HelpOverlay> Slot = new();
+
+    public static HelpOverlay? instance => Slot.Current;
 
     /// <summary>The sheet, a modal panel that waits switched off.</summary>
     public SceneObject? panel;
@@ -80,7 +82,7 @@ public sealed class HelpOverlay : Component
         }
     }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Slot.Claim(this);
 
     protected override void OnFrame()
     {
@@ -97,14 +99,6 @@ public sealed class HelpOverlay : Component
         {
             open = false;
             RestoreTime();
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 

@@ -36,8 +36,17 @@ public sealed class CollisionDetection : Component
     public Transform? CameraChilds;
     public SceneObject? ExplosionEffect;
 
-    /// <summary>Alternate chase-camera framing requested; read every frame by the camera rigs.</summary>
-    public static bool changeAngle;
+    private static readonly SceneValue<bool> AngleFlag = new();
+
+    /// <summary>
+    /// Alternate chase-camera framing requested; read every frame by the camera rigs. It lasts the
+    /// scene, so a new level opens on the normal framing whatever the last one left.
+    /// </summary>
+    public static bool changeAngle
+    {
+        get => AngleFlag.Value;
+        set => AngleFlag.Value = value;
+    }
 
     public float temp;
     public Transform? dummy;

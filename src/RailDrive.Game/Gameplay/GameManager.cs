@@ -16,7 +16,9 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? instance;
+    private static readonly SceneSingleton<GameManager> Slot = new();
+
+    public static GameManager? instance => Slot.Current;
 
     public Canvas? gameCanvas;
 
@@ -230,18 +232,9 @@ public sealed class GameManager : Component
     /// <summary>The junction-lever tutorial: the game holds still while it is shown for 2.5 s (real time).</summary>
     public IEnumerator TurnTutorial() => Tutorials.Turn(Clock);
 
-    // A scene that goes away takes its singleton with it; a newer one is left in place.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
     protected override void OnCreated()
     {
-        instance = this;
+        Slot.Claim(this);
         activePlayer = Choice.ChoosePlayer(Keys, Log);
     }
 

@@ -13,7 +13,9 @@ namespace RailDrive.Game.Gameplay;
 /// </summary>
 public sealed class HudNotice : Component
 {
-    public static HudNotice? instance;
+    private static readonly SceneSingleton<HudNotice> Slot = new();
+
+    public static HudNotice? instance => Slot.Current;
 
     /// <summary>The panel shown while a notice is up.</summary>
     public SceneObject? panel;
@@ -77,15 +79,7 @@ public sealed class HudNotice : Component
         flashing = StartRoutine(FlashBar(bar));
     }
 
-    protected override void OnCreated() => instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnCreated() => Slot.Claim(this);
 
     private static void Stop(ref TimedRoutine? routine)
     {

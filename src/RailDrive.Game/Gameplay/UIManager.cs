@@ -27,7 +27,9 @@ public sealed class UIManager : Component
     // Long enough to read the message before the menu replaces it.
     private const float MessageSeconds = 3f;
 
-    public static UIManager? instance;
+    private static readonly SceneSingleton<UIManager> Slot = new();
+
+    public static UIManager? instance => Slot.Current;
 
     public List<SceneObject> _CameraListners = [];
     public Text? Leveltxt;
@@ -338,19 +340,10 @@ public sealed class UIManager : Component
     internal static string LevelMissingMessage(int levelIndex) =>
         "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture) + " is not available. Back to the main menu.";
 
-    // A scene that goes away takes its singleton with it; a newer one is left in place.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
     protected override void OnCreated()
     {
         Clock.TimeScale = 1f;
-        instance = this;
+        Slot.Claim(this);
     }
 
     protected override void OnStart()

@@ -12,7 +12,9 @@ public sealed class my_fade_manger : Component
 {
     private const float CloseEnough = 0.0001f;
 
-    public static my_fade_manger? instance;
+    private static readonly SceneSingleton<my_fade_manger> Slot = new();
+
+    public static my_fade_manger? instance => Slot.Current;
 
     public float FadeRate;
     public Image? image;
@@ -25,18 +27,9 @@ public sealed class my_fade_manger : Component
     /// <summary>Uncovers the screen; a speed not above 0 stands for the scene's rate.</summary>
     public void FadeOut(float speed) => Retarget(speed, 0f);
 
-    // A scene that goes away takes its singleton with it; a newer one is left in place.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
     protected override void OnCreated()
     {
-        instance = this;
+        Slot.Claim(this);
         image = GetComponent<Image>();
         if (image is null)
         {

@@ -12,7 +12,9 @@ public sealed class ParticleColorChanger : Component
 {
     public const int Schemes = 5;
 
-    public static ParticleColorChanger? instance;
+    private static readonly SceneSingleton<ParticleColorChanger> Slot = new();
+
+    public static ParticleColorChanger? instance => Slot.Current;
 
     public bool isMainMenu;
 
@@ -41,7 +43,7 @@ public sealed class ParticleColorChanger : Component
 
     protected override void OnCreated()
     {
-        if (instance is { IsDestroyed: false } && instance != this)
+        if (!Slot.ClaimIfFree(this))
         {
             // One frame later: removing the object now would pull it out of the scene walk that
             // is switching it and its neighbours on.
@@ -49,8 +51,6 @@ public sealed class ParticleColorChanger : Component
             StartRoutine(RemoveSelf());
             return;
         }
-
-        instance = this;
     }
 
     protected override void OnStart()
@@ -58,14 +58,6 @@ public sealed class ParticleColorChanger : Component
         if (!duplicate && isMainMenu)
         {
             no = Engine!.Random.Next(0, Schemes);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 

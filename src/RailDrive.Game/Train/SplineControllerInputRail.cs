@@ -13,6 +13,8 @@ namespace RailDrive.Game.Train;
 /// </summary>
 public sealed class SplineControllerInputRail : Component
 {
+    private static readonly SceneSingleton<SplineControllerInputRail> Slot = new();
+
     public float breakSpeed = 0.1f;
     public float deceleration = -1.0f;
     public float acceleration = 0.1f;
@@ -21,7 +23,7 @@ public sealed class SplineControllerInputRail : Component
     public Slider? speedSlider;
     public float max = 1.0f;
     public float min = -1.0f;
-    public static SplineControllerInputRail? instance;
+    public static SplineControllerInputRail? instance => Slot.Current;
     public float tempValue;
     public float verticalInput;
     public Slider? slider2;
@@ -78,16 +80,7 @@ public sealed class SplineControllerInputRail : Component
     {
     }
 
-    // A scene that goes away takes its singleton with it; a newer one is left in place.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Slot.Claim(this);
 
     protected override void OnStart()
     {

@@ -1,4 +1,5 @@
 using RailDrive.Engine.Saving;
+using RailDrive.Testing;
 
 namespace RailDrive.Engine.Tests.Saving;
 

@@ -1,5 +1,6 @@
 using RailDrive.Engine.Device;
 using RailDrive.Engine.Saving;
+using RailDrive.Testing;
 
 namespace RailDrive.Engine.Tests.Saving;
 

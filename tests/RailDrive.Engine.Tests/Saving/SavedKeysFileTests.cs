@@ -1,6 +1,7 @@
 using System.Text;
 using RailDrive.Engine.Hosting;
 using RailDrive.Engine.Saving;
+using RailDrive.Testing;
 
 namespace RailDrive.Engine.Tests.Saving;
 

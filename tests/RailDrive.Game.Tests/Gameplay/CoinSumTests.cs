@@ -15,17 +15,17 @@ public sealed class CoinSumTests
     [InlineData(0, 3_000_000, int.MaxValue)]
     public void The_level_reward_stops_at_the_top_of_the_range(int before, int levelNo, int after)
     {
-        UIManager.instance = null;
-        GameManager.instance = new GameManager { levelNo = levelNo };
         var host = new HeadlessHost();
         UIManager hud = null!;
-        host.Load("GamePlay", scene => hud = scene.Add("HUD").Add(new UIManager()));
+        host.Load("GamePlay", scene =>
+        {
+            scene.Add("GameManager").Add(new GameManager { levelNo = levelNo });
+            hud = scene.Add("HUD").Add(new UIManager());
+        });
         host.Engine.Keys.SetInt(SavedKeyNames.coins, before);
 
         hud.UpdateStats();
 
         Assert.Equal(after, host.Engine.Keys.GetInt(SavedKeyNames.coins));
-        UIManager.instance = null;
-        GameManager.instance = null;
     }
 }

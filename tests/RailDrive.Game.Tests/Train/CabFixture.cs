@@ -51,9 +51,6 @@ internal sealed class CabFixture
 
             build?.Invoke(scene);
         });
-
-        // Set here as well, so the tests do not depend on when the controller claims the singleton.
-        SplineControllerInputRail.instance = Controller;
     }
 
     /// <summary>The HUD canvas (so buttons on it can be pressed).</summary>

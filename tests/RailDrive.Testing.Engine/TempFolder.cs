@@ -1,27 +1,35 @@
+using RailDrive.Engine;
 using RailDrive.Engine.Saving;
 
-namespace RailDrive.Engine.Tests.Saving;
+namespace RailDrive.Testing;
 
-/// <summary>A fresh folder under the temp path for one test, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>
+/// A fresh folder under the system's temp folder for one test, removed with it; for saved-key tests
+/// it opens the keys file there on a clock the test sets.
+/// </summary>
+public sealed class TempFolder : IDisposable
 {
     public static readonly DateTime Noon = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public TempFolder()
+    public TempFolder(string prefix = "raildrive-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "raildrive-keys-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
 
-    public string KeysFile => System.IO.Path.Combine(Path, SavedKeys.FileName);
+    public string KeysFile => File(SavedKeys.FileName);
 
     public string TempFile => KeysFile + ".tmp";
 
     public DateTime Now { get; set; } = Noon;
 
     public EngineLog Log { get; } = new();
+
+    public int Errors => Log.Entries.Count(e => e.Level == LogLevel.Error);
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public SavedKeys Open() => SavedKeys.InFolder(Path, Log, () => Now);
 
@@ -30,8 +38,6 @@ internal sealed class TempFolder : IDisposable
 
     public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
-    public int Errors => Log.Entries.Count(e => e.Level == LogLevel.Error);
-
     public void Dispose()
     {
         try
@@ -39,6 +45,9 @@ internal sealed class TempFolder : IDisposable
             Directory.Delete(Path, recursive: true);
         }
         catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
         {
         }
     }
