@@ -1,5 +1,4 @@
 using RailDrive.Content.Screens;
-using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
 
 namespace RailDrive.Content.Parts;

@@ -1,7 +1,7 @@
 using RailDrive.Content.Art;
 using RailDrive.Engine;
 using RailDrive.Engine.Audio;
-using RailDrive.Game.Frontend;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Content.Parts;
 

@@ -1,7 +1,7 @@
 using RailDrive.Engine;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 using RailDrive.Game.Frontend;
-using RailDrive.Game.Gameplay;
 
 namespace RailDrive.Game.Tests.Frontend;
 
