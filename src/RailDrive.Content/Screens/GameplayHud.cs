@@ -306,8 +306,9 @@ public sealed class GameplayHud
         var button = catcher.Add(new Button { Color = Engine.Rendering.Color.Clear, Binding = InputAction.Confirm, Navigable = false });
         button.OnClick.Add(manager.SkipOpening);
 
-        // Left of the mission card, clear of the cab controls.
-        var pill = Hud.Panel(catcher, "Hint", Hud.At(0f, 0.5f, 30f, 0f, 360f, 120f), Hud.Shade, blocks: false).Object;
+        // Left of the mission card, under the what's-ahead strip (the catcher is see-through) and clear of the cab controls.
+        var below = AheadStripHud.Top + AheadStripHud.Height + 20f;
+        var pill = Hud.Panel(catcher, "Hint", Hud.At(0f, 0f, AheadStripHud.Left, below, 360f, 120f), Hud.Shade, blocks: false).Object;
         Hud.Label(pill, "Keys", Hud.At(0.5f, 0f, 0f, 8f, 340f, 54f), "ENTER OR CLICK", 38f, color: Hud.Warn);
         Hud.Label(pill, "Skip", Hud.At(0.5f, 1f, 0f, -8f, 340f, 50f), "TO SKIP", 38f);
         return catcher;
