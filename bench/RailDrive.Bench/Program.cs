@@ -23,6 +23,12 @@ public static class Program
             return 0;
         }
 
+        if (args.Length > 0 && args[0] == "many-trains")
+        {
+            // For bench/many-trains.sh: the game itself, on a level of many AI trains.
+            return ManyTrains.Run(args[1..]);
+        }
+
         var runs = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 5;
         var goals = new List<Goal>();
         Console.WriteLine("CPU: " + Cpu() + ", " + Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " threads; " + runs.ToString(CultureInfo.InvariantCulture) + " runs of each figure");
