@@ -20,11 +20,15 @@ public sealed class VehicleModel
         FrontBogieZ = frontBogieZ;
         RearBogieZ = rearBogieZ;
         Bounds = headlights is null ? body.Bounds : body.Bounds.Union(headlights.Bounds);
+        StandIn = Art.StandIn.Build(body, name + " stand-in");
     }
 
     public string Name { get; }
 
     public Mesh Body { get; }
+
+    /// <summary>The body as a few boxes, drawn instead of it from far off; shared like the body.</summary>
+    public Mesh StandIn { get; }
 
     /// <summary>The lamps of the front end; null for a car without a cab.</summary>
     public Mesh? Headlights { get; }
@@ -49,13 +53,13 @@ public sealed class VehicleModel
     public int VertexCount => Body.VertexCount + (Headlights?.VertexCount ?? 0);
 
     /// <summary>
-    /// A new object showing this model: a renderer for the body and a child
+    /// A new object showing this model: a renderer for the body (with its stand-in) and a child
     /// <see cref="HeadlightsName"/> whose lamps glow. Objects are new each time, meshes shared.
     /// </summary>
     public SceneObject Instantiate(string? name = null)
     {
         var root = new SceneObject(name ?? Name);
-        root.Add(new MeshRenderer { Mesh = Body });
+        root.Add(new MeshRenderer { Mesh = Body, StandIn = StandIn });
         if (Headlights is not null)
         {
             root.AddChild(HeadlightsName).Add(new MeshRenderer { Mesh = Headlights, Emissive = ArtColors.HeadlightGlow });

@@ -16,8 +16,9 @@ namespace RailDrive.Desktop.Drawing;
 /// of static renderers changes; everything else is drawn per renderer from its shared mesh, unless
 /// it lies wholly outside the view. A mover farther off than <see cref="CoarseDistance"/> is drawn
 /// without its small triangles (wheels, grilles, handrails), and farther than
-/// <see cref="DistantDistance"/> with only its big faces; lamps keep every triangle, since a signal's
-/// lamp is what a driver looks for from afar. Without a camera there is sky. A vibration's shake
+/// <see cref="DistantDistance"/> with only its big faces, or as its stand-in where it has one
+/// (<see cref="MoverDetail"/>); lamps keep every triangle, since a signal's lamp is what a driver
+/// looks for from afar. Without a camera there is sky. A vibration's shake
 /// moves the eye across the view, never the world.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
@@ -155,8 +156,8 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            var detail = r.Emissive != GameColor.Black ? 0 : Detail(SceneryBatches.Distance(eye, r.WorldBounds));
-            var meshes = Upload(r.Mesh!, detail);
+            var (mesh, detail) = MoverDetail.Choose(r, SceneryBatches.Distance(eye, r.WorldBounds));
+            var meshes = Upload(mesh, detail);
             if (meshes.Count == 0)
             {
                 continue;

@@ -28,6 +28,13 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// A look of a few triangles for far off (a vehicle as a stack of boxes): the desktop draws it
+    /// instead of <see cref="Mesh"/> beyond the distance where the two cannot be told apart on
+    /// screen. Null draws <see cref="Mesh"/> at every distance.
+    /// </summary>
+    public Mesh? StandIn { get; set; }
+
     public Color Color
     {
         get => color;
