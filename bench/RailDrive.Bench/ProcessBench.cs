@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using RailDrive.Engine.Saving;
 
 namespace RailDrive.Bench;
 
@@ -26,7 +27,7 @@ internal static class ProcessBench
 
     /// <summary>Runs the game headless for a few frames (at <paramref name="scene"/>, or its first scene) and returns its report's lines.</summary>
     public static Dictionary<string, List<string>> Run(string game, string? scene) =>
-        Run(game, scene, ["--frames", "3"], out _);
+        Run(game, scene, ["--frames", "3"], out _).Report;
 
     /// <summary>
     /// Game seconds per real second of a whole process, start-up and exit included: the test track
@@ -39,14 +40,24 @@ internal static class ProcessBench
         return gameSeconds / wall.TotalSeconds;
     }
 
-    private static Dictionary<string, List<string>> Run(string game, string? scene, string[] extra, out TimeSpan wall)
+    /// <summary>
+    /// One headless run of the game in a fresh data folder (holding <paramref name="keys"/> as its
+    /// keys.json, when given): its report's lines by key, and its log's lines.
+    /// </summary>
+    public static (Dictionary<string, List<string>> Report, string[] Log) Run(string game, string? scene, string[] extra, out TimeSpan wall, string? keys = null)
     {
         var work = Directory.CreateTempSubdirectory("raildrive-bench-");
         try
         {
             var report = Path.Combine(work.FullName, "report.txt");
+            var data = Directory.CreateDirectory(Path.Combine(work.FullName, "data")).FullName;
+            if (keys is not null)
+            {
+                File.WriteAllText(Path.Combine(data, SavedKeys.FileName), keys);
+            }
+
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { game, "--headless", "--report", report, "--data-dir", Path.Combine(work.FullName, "data") })
+            foreach (var a in new[] { game, "--headless", "--report", report, "--data-dir", data })
             {
                 start.ArgumentList.Add(a);
             }
@@ -90,7 +101,8 @@ internal static class ProcessBench
                 }
             }
 
-            return lines;
+            var log = Path.Combine(data, "raildrive.log");
+            return (lines, File.Exists(log) ? File.ReadAllLines(log) : []);
         }
         finally
         {

@@ -105,6 +105,7 @@ public static class Program
             }
 
             goals.Add(Goal.AtLeast("headless, whole process: test track, 10 game min, throttle held (x real time)", 1000, "x", new Samples(track)));
+            goals.Add(Goal.AtLeast("headless, whole process: career one by the autopilot (x real time)", 1500, "x", new Samples(CareerSpeeds(game, runs))));
             foreach (var (scene, loads) in firstLoads)
             {
                 goals.Add(Goal.AtMost("first load of a run, " + scene + " (ms)", SceneLoadBench.BudgetMs, "ms", new Samples(loads)));
@@ -123,6 +124,19 @@ public static class Program
         }
 
         return 0;
+    }
+
+    private static List<double> CareerSpeeds(string game, int runs)
+    {
+        var plan = CareerProcessBench.Find(game);
+        var speeds = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            speeds.Add(CareerProcessBench.Speed(game, plan));
+            Console.WriteLine("headless, whole process: career one by the autopilot, " + plan.GameSeconds.ToString("F0", CultureInfo.InvariantCulture) + " game s: " + speeds[^1].ToString("F0", CultureInfo.InvariantCulture) + "x real time");
+        }
+
+        return speeds;
     }
 
     private static string Cpu()

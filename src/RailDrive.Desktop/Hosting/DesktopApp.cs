@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using RailDrive.Content;
 using RailDrive.Desktop.Cli;
@@ -121,6 +122,7 @@ public static class DesktopApp
                 Log = log,
                 Device = device,
                 Keys = SavedKeys.InFolder(folder, log, () => DateTime.Now),
+                SaveClock = SaveClock(),
                 DataFolder = folder,
             });
 
@@ -180,6 +182,16 @@ public static class DesktopApp
             engine?.Shutdown();
             parts.Close();
         }
+    }
+
+    /// <summary>
+    /// Seconds of the process clock from now: a headless run or a virtual screen steps faster than
+    /// real time, and paced by the steps it would write the saved keys hundreds of times a second.
+    /// </summary>
+    private static Func<double> SaveClock()
+    {
+        var started = Stopwatch.GetTimestamp();
+        return () => Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     /// <summary>The game's services and its scenes on the engine; false, said on <paramref name="error"/>, when there is no scene.</summary>

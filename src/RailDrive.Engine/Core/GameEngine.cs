@@ -13,6 +13,8 @@ namespace RailDrive.Engine;
 /// </summary>
 public sealed class GameEngine
 {
+    private readonly Func<double>? saveClock;
+
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -27,6 +29,7 @@ public sealed class GameEngine
         Scenes = new SceneDirector(this);
         Services = options.Services;
         DataFolder = options.DataFolder;
+        saveClock = options.SaveClock;
     }
 
     /// <summary>The user's data folder, or null when the engine keeps everything in memory (tests).</summary>
@@ -93,7 +96,7 @@ public sealed class GameEngine
         Routines.Run();
         Lifecycle.RunAfterFrame();
         Scenes.Advance();
-        Keys.Tick(Clock.RealTime);
+        Keys.Tick(saveClock is null ? Clock.RealTime : saveClock());
     }
 
     /// <summary>Asks the host to end the game; saved keys are written first.</summary>

@@ -91,7 +91,7 @@ public sealed class SavedKeys
         }
     }
 
-    /// <summary>Called once per frame with the engine's real time; writes at most once a second.</summary>
+    /// <summary>Called once per frame with the real time writes are paced by; writes at most once a second of it.</summary>
     internal void Tick(double realTime)
     {
         this.realTime = realTime;

@@ -130,6 +130,29 @@ public sealed class SavedKeysFileTests : IDisposable
     }
 
     [Fact]
+    public void A_host_save_clock_paces_the_writes_instead_of_the_frames()
+    {
+        var keys = folder.Open();
+        var now = 0.0;
+        var host = new HeadlessHost(new EngineOptions { Keys = keys, Log = folder.Log, SaveClock = () => now });
+        keys.SetInt("coins", 1);
+        host.Step(1);
+        Assert.Equal(1, folder.Reopen().GetInt("coins"));
+
+        // Minutes of frames within one second of the host's clock, as a headless run steps them.
+        keys.SetInt("coins", 2);
+        now = 0.9;
+        host.RunFor(300f);
+        Assert.Equal(1, folder.Reopen().GetInt("coins"));
+        Assert.True(keys.HasUnsavedChanges);
+
+        now = 1.0;
+        host.Step(1);
+        Assert.Equal(2, folder.Reopen().GetInt("coins"));
+        Assert.False(keys.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_scene_change_and_quit_write_at_once()
     {
         var keys = folder.Open();
