@@ -71,6 +71,9 @@ public sealed class RunRecorder
     /// <summary>Seconds from process start to the end of the first frame (drawn, where there is a window); null before it.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
+    /// <summary>Seconds from process start to the end of the first frame that showed a scene; null before it.</summary>
+    public double? FirstPictureSeconds { get; private set; }
+
     /// <summary>Frames ended so far.</summary>
     public long Frames { get; private set; }
 
@@ -208,6 +211,11 @@ public sealed class RunRecorder
             text.Append("first_frame_s=").Append(first.ToString("0.000", c)).Append('\n');
         }
 
+        if (FirstPictureSeconds is { } picture)
+        {
+            text.Append("first_picture_s=").Append(picture.ToString("0.000", c)).Append('\n');
+        }
+
         if (FrameTimes() is { } times)
         {
             text.Append("frames_timed=").Append(times.Counted.ToString(c)).Append('\n');
@@ -285,6 +293,7 @@ public sealed class RunRecorder
             // Also when yet another scene took over meanwhile: this one's load ended with it.
             takenOver = null;
             loads.Add((shown, (float)Stopwatch.GetElapsedTime(takenOverAskedAt, now).TotalMilliseconds));
+            FirstPictureSeconds ??= sinceProcessStart();
         }
 
         if (changedTo is { } scene)

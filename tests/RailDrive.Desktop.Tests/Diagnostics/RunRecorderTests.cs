@@ -112,10 +112,13 @@ public sealed class RunRecorderTests
         var ranFrames = 0;
         host.Engine.Scenes.Register(new SceneFactory("Menu", _ => { }));
         host.Engine.Scenes.Register(new SceneFactory("Track", scene => scene.Add("Builder").Add(new Counter(() => ranFrames++))));
-        var recorder = new RunRecorder(host.Engine, 64);
+        var clock = 0.0;
+        var recorder = new RunRecorder(host.Engine, 64, () => clock += 1.0);
         host.Engine.Scenes.Load("Menu");
         Frame(recorder);
+        Assert.Null(recorder.FirstPictureSeconds);
         Frame(recorder);
+        Assert.Equal(2.0, recorder.FirstPictureSeconds);
         _ = inTheBackground ? host.Engine.Scenes.LoadInBackground("Track") : host.Engine.Scenes.Load("Track");
 
         while (host.Engine.Scenes.Current.Name != "Track")
@@ -132,6 +135,8 @@ public sealed class RunRecorderTests
         Assert.Equal(["Menu", "Track"], recorder.SceneLoads.Select(l => l.Scene));
         Frame(recorder);
         Assert.Equal(2, recorder.SceneLoads.Count);
+        Assert.Equal(2.0, recorder.FirstPictureSeconds);
+        Assert.Contains("first_picture_s=2.000\n", recorder.Report(), StringComparison.Ordinal);
     }
 
     [Fact]
