@@ -1,10 +1,7 @@
 using System.Numerics;
-using RailDrive.Desktop.Device;
 using RailDrive.Desktop.Drawing;
 using RailDrive.Desktop.Hosting;
 using RailDrive.Desktop.Tests.Hosting;
-using RailDrive.Desktop.Window;
-using RailDrive.Engine;
 using RailDrive.Engine.Rendering;
 using RailDrive.Engine.Scenes;
 using RailDrive.Testing;
@@ -27,14 +24,9 @@ public sealed class SceneHandOverTests : IDisposable
     [InlineData(false)]
     public void No_frame_without_a_world_is_drawn_between_two_scenes_that_lay_theirs_in_their_first_frame(bool inTheBackground)
     {
-        WindowCollection.SkipWithoutDisplay();
-
-        var log = new EngineLog();
-        var device = new DesktopDevice(log, launchBrowser: false);
-        var engine = new GameEngine(new EngineOptions { Log = log, Device = device });
-        using var window = GameWindow.Open(out var error);
-        Assert.True(window is not null, error);
-        using var world = new WorldRenderer(engine, log);
+        var (engine, device, window) = WindowCollection.OpenEngine();
+        using var shown = window;
+        using var world = new WorldRenderer(engine, engine.Log);
 
         // What the last drawn frame sent, as each frame begins; read by an object kept across the load.
         var sent = new List<int>();
