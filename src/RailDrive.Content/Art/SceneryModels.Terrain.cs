@@ -58,7 +58,7 @@ public static partial class SceneryModels
         ArgumentNullException.ThrowIfNull(parent);
         if (!float.IsFinite(size) || !float.IsFinite(tileSize) || size < 10f || tileSize < 10f || tileSize > 2000f)
         {
-            throw new ArgumentOutOfRangeException(nameof(size), size, "Ground needs a size and a tile size of at least 10 m.");
+            throw new ArgumentOutOfRangeException(nameof(size), "Ground needs a size and a tile size of at least 10 m.");
         }
 
         var n = Math.Max(1, (int)MathF.Ceiling((size / tileSize) - 1e-3f));
@@ -80,7 +80,7 @@ public static partial class SceneryModels
             n = squares * span;
         }
 
-        var grid = new GroundGrid(parent, kind, centre, n, size / n, seed, n > span ? detailAlong : null);
+        var grid = new GroundGrid(parent, kind, centre, n, size / n, seed, detailAlong);
         for (var i = 0; i < n; i += span)
         {
             for (var j = 0; j < n; j += span)
