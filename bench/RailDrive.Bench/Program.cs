@@ -77,6 +77,15 @@ public static class Program
         }
 
         goals.Add(Goal.AtMost("GamePlay load again, 40 level files (ms)", SceneLoadBench.BudgetMs, "ms", new Samples(warm)));
+        var longest = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            var (line, median) = SceneLoadBench.MeasureLong(kilometres: 30, loads: 5);
+            longest.Add(median);
+            Console.WriteLine(line);
+        }
+
+        goals.Add(Goal.AtMost("GamePlay load again, a level of 30 km (ms)", SceneLoadBench.BudgetMs, "ms", new Samples(longest)));
 
         if (ProcessBench.GamePath() is { } game)
         {

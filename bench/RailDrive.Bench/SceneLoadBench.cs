@@ -12,9 +12,10 @@ using RailDrive.Testing;
 namespace RailDrive.Bench;
 
 /// <summary>
-/// Loads "GamePlay" headless with a given number of level files and measures a warm load: from the
-/// load to the end of the first frame, when the chosen level's world stands; and the managed heap
-/// the loaded scene holds.
+/// Loads "GamePlay" headless with a given number of level files, or with one long level, and
+/// measures a warm load: from the load to the end of the first frame that shows the scene (the one
+/// after the takeover, in which the chosen level's world is laid); and the managed heap the loaded
+/// scene holds.
 /// </summary>
 internal static class SceneLoadBench
 {
@@ -22,9 +23,23 @@ internal static class SceneLoadBench
 
     public static string Header => string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,12} {2,12} {3,12} {4,12} {5,10}", "GamePlay load", "median ms", "max ms", "heap MB", "process MB", "budget");
 
-    public static (string Line, double Median) Measure(int files, int level, int loads)
+    public static (string Line, double Median) Measure(int files, int level, int loads) =>
+        Measure(GeneratedLevels.Catalog(files), files.ToString(CultureInfo.InvariantCulture) + " level files, level " + (level + 1).ToString(CultureInfo.InvariantCulture), level, loads);
+
+    /// <summary>The same for a level of <paramref name="kilometres"/> km, the only one of its catalog.</summary>
+    public static (string Line, double Median) MeasureLong(int kilometres, int loads)
     {
-        var catalog = GeneratedLevels.Catalog(files);
+        var catalog = LevelCatalog.Load([GeneratedLevels.Long(kilometres)]);
+        if (catalog.HasErrors)
+        {
+            throw new InvalidOperationException("the long level does not read: " + catalog.Errors[0]);
+        }
+
+        return Measure(catalog, "a level of " + kilometres.ToString(CultureInfo.InvariantCulture) + " km", 0, loads);
+    }
+
+    private static (string Line, double Median) Measure(LevelCatalog catalog, string label, int level, int loads)
+    {
         var host = new HeadlessHost();
         host.Engine.Services.Set(new AdSettings { HouseAdFillRate = 0f });
         host.Engine.Keys.SetInt(SavedKeyNames.Mode, LevelModes.CareerOne);
@@ -53,7 +68,7 @@ internal static class SceneLoadBench
         return (string.Format(
             CultureInfo.InvariantCulture,
             "{0,-34} {1,12:F1} {2,12:F1} {3,12:F1} {4,12:F0} {5,10}",
-            files.ToString(CultureInfo.InvariantCulture) + " level files, level " + (level + 1).ToString(CultureInfo.InvariantCulture),
+            label,
             median,
             samples[^1],
             heap,

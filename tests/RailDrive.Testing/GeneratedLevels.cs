@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using RailDrive.Content.Levels;
 
 namespace RailDrive.Testing;
@@ -42,6 +43,34 @@ public static class GeneratedLevels
         }
 
         return sources;
+    }
+
+    /// <summary>
+    /// The first level with its main line run on straight ahead to <paramref name="kilometres"/> km
+    /// in all: the widest ground a level of that length can ask for.
+    /// </summary>
+    public static LevelSource Long(int kilometres)
+    {
+        // The first level's main line is this long up to the straight its file ends on.
+        const int BeforeLastStraight = 2346;
+        const string LastStraight = "    - straight: 450\n  lines:";
+        var text = TemplateText();
+        if (!text.Contains(LastStraight, StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException("the first level's main line no longer ends on the straight it is run on from");
+        }
+
+        // A file's straight is at most 20 km: the rest comes in straights of 10 km.
+        var segments = new StringBuilder();
+        for (var rest = Math.Max(450, (kilometres * 1000) - BeforeLastStraight); rest > 0; rest -= 10_000)
+        {
+            segments.Append("    - straight: ").Append(Math.Min(rest, 10_000).ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+
+        var file = text
+            .Replace(LastStraight, segments + "  lines:", StringComparison.Ordinal)
+            .Replace("title: First Run", "title: Long " + kilometres.ToString(CultureInfo.InvariantCulture) + " km", StringComparison.Ordinal);
+        return new LevelSource("GamePlay", "01-long.yaml", file);
     }
 
     private static (string Scene, int Mode, int Index) Place(int i)

@@ -15,6 +15,11 @@ public static partial class SceneryModels
     private const int TileCells = 10;
     private const int MaximumTilesPerSide = 64;
 
+    /// <summary>Ground too wide for fine tiles all over has them this far from its lines, in metres.</summary>
+    public const float FineGroundReach = 600f;
+
+    private const float LargestTile = 2000f;
+
     private static readonly Color[] Fields =
     [
         Color.FromRgb(0x5E8C3A), Color.FromRgb(0x6A9A40), Color.FromRgb(0x557F35), Color.FromRgb(0x739E45),
@@ -31,7 +36,7 @@ public static partial class SceneryModels
     /// </summary>
     public static Mesh GroundTile(GroundKind kind, float size, int variant = 0)
     {
-        if (!float.IsFinite(size) || size < 10f || size > 2000f)
+        if (!float.IsFinite(size) || size < 10f || size > LargestTile)
         {
             throw new ArgumentOutOfRangeException(nameof(size), size, "A ground tile is 10 to 2000 m on a side.");
         }
@@ -42,9 +47,13 @@ public static partial class SceneryModels
     /// <summary>
     /// Covers a square <paramref name="size"/> on a side around <paramref name="centre"/> (in the
     /// parent's space; its Y is the ground's height, usually <see cref="TrackModels.GroundLevel"/>)
-    /// with static tiles about <paramref name="tileSize"/> across; returns them.
+    /// with static tiles about <paramref name="tileSize"/> across; returns them. Ground that would
+    /// take more than <see cref="MaximumTilesPerSide"/> such tiles a side keeps them only within
+    /// <see cref="FineGroundReach"/> of <paramref name="detailAlong"/>'s lines (all of it without
+    /// lines) and is covered farther off by tiles two, four or more times as large, up to the
+    /// largest tile there is, so a long level's ground costs about as much as a short one's.
     /// </summary>
-    public static IReadOnlyList<SceneObject> BuildGround(SceneObject parent, GroundKind kind, Vector3 centre, float size, float tileSize = 250f, int seed = 0)
+    public static IReadOnlyList<SceneObject> BuildGround(SceneObject parent, GroundKind kind, Vector3 centre, float size, float tileSize = 250f, int seed = 0, IReadOnlyList<Spline>? detailAlong = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         if (!float.IsFinite(size) || !float.IsFinite(tileSize) || size < 10f || tileSize < 10f || tileSize > 2000f)
@@ -53,25 +62,34 @@ public static partial class SceneryModels
         }
 
         var n = Math.Max(1, (int)MathF.Ceiling((size / tileSize) - 1e-3f));
+        var span = 1;
         if (n > MaximumTilesPerSide)
         {
-            throw new ArgumentOutOfRangeException(nameof(size), size, "Ground of " + size + " m would need more than " + MaximumTilesPerSide + " tiles a side: use larger tiles.");
+            // Squares of span × span tiles, the largest that still make one tile, laid whole far from the lines.
+            while (span * 2 * (size / n) <= LargestTile)
+            {
+                span *= 2;
+            }
+
+            var squares = (n + span - 1) / span;
+            if (squares > MaximumTilesPerSide)
+            {
+                throw new ArgumentOutOfRangeException(nameof(size), size, "Ground of " + size + " m would need more than " + MaximumTilesPerSide + " tiles a side: use larger tiles.");
+            }
+
+            n = squares * span;
         }
 
-        var each = size / n;
-        var tiles = new List<SceneObject>(n * n);
-        for (var i = 0; i < n; i++)
+        var grid = new GroundGrid(parent, kind, centre, n, size / n, seed, detailAlong);
+        for (var i = 0; i < n; i += span)
         {
-            for (var j = 0; j < n; j++)
+            for (var j = 0; j < n; j += span)
             {
-                var mesh = GroundTile(kind, each, (int)(Hash(seed, i, j) % GroundVariants));
-                var tile = AddHolder(parent, "Ground " + i + "," + j, mesh, isStatic: true);
-                tile.Transform.LocalPosition = centre + new Vector3((i + 0.5f - (n * 0.5f)) * each, 0f, (j + 0.5f - (n * 0.5f)) * each);
-                tiles.Add(tile);
+                grid.Lay(i, j, span);
             }
         }
 
-        return tiles;
+        return grid.Tiles;
     }
 
     /// <summary>A grassy hill standing on its origin, 60 to 110 m across its foot; <paramref name="variant"/> picks its size.</summary>
@@ -135,7 +153,7 @@ public static partial class SceneryModels
     public static SceneObject BuildRoad(float length, float width = 7f, string name = "Road") =>
         Holder(name, Road(length, width), isStatic: true);
 
-    private static float DistanceToLine(Spline spline, Vector3 world)
+    internal static float DistanceToLine(Spline spline, Vector3 world)
     {
         var local = spline.Transform.InverseTransformPoint(world);
         spline.GetNearestPoint(local, out var nearest);

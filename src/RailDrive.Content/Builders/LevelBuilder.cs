@@ -2,7 +2,6 @@ using System.Numerics;
 using RailDrive.Content.Art;
 using RailDrive.Content.Levels;
 using RailDrive.Engine;
-using RailDrive.Engine.Splines;
 
 namespace RailDrive.Content.Builders;
 
@@ -16,13 +15,13 @@ public static class LevelBuilder
     public static LevelContext Lay(SceneObject root, LevelFile level, LevelHooks hooks)
     {
         var track = TrackBuilder.Lay(root.AddChild("Track"), level.Layout);
-        Ground(root, level.Layout, track.Main);
+        Ground(root, level.Layout, track);
         var context = new LevelContext { Level = level, Track = track, Root = root, Hooks = hooks };
         LevelBuilders.BuildAll(context);
         return context;
     }
 
-    private static void Ground(SceneObject root, TrackLayout layout, Spline main)
+    private static void Ground(SceneObject root, TrackLayout layout, LevelTrack track)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -42,7 +41,7 @@ public static class LevelBuilder
         // A plain field under the tiles and out to the horizon, so no sky shows at a seam or an edge.
         var field = Placement.Static(ground, "Field", Looks.Field(size * 3f));
         field.Transform.Position = centre - new Vector3(0f, 0.06f, 0f);
-        SceneryModels.BuildGround(ground, GroundKind.Grass, centre, size);
-        SceneryModels.BuildHills(ground, Hills, centre, size * 0.45f, seed: 17, keepClearOf: main, clearance: 70f);
+        SceneryModels.BuildGround(ground, GroundKind.Grass, centre, size, detailAlong: [.. track.Splines.Values]);
+        SceneryModels.BuildHills(ground, Hills, centre, size * 0.45f, seed: 17, keepClearOf: track.Main, clearance: 70f);
     }
 }

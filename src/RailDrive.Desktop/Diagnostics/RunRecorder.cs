@@ -14,7 +14,9 @@ namespace RailDrive.Desktop.Diagnostics;
 /// "Player") went. Frame times leave out the first frames, which build the scene and fill the GPU.
 /// Frames in which the train moved are the driving frames: the report gives their times apart, with
 /// the slowest stretch of <see cref="StretchSeconds"/>, since menus and opening shots cost less.
-/// Each scene load is timed from the frame it was asked for to the end of the new scene's first frame.
+/// Each scene load is timed from the frame it was asked for to the end of the first frame that shows
+/// the new scene: the one after the takeover, in which the scene's objects first ran and its world
+/// was laid and drawn (the takeover frame itself only switches them on, and the window does not show it).
 /// </summary>
 public sealed class RunRecorder
 {
@@ -46,6 +48,10 @@ public sealed class RunRecorder
     private long loadAskedAt;
     private string? changedTo;
 
+    // A scene that has taken over and is yet to show its first frame, with when it was asked for.
+    private string? takenOver;
+    private long takenOverAskedAt;
+
     /// <param name="sinceProcessStart">Seconds since the process started; the real process clock when null.</param>
     public RunRecorder(GameEngine engine, int expectedFrames, Func<double>? sinceProcessStart = null)
     {
@@ -59,11 +65,14 @@ public sealed class RunRecorder
         engine.Scenes.SceneChanged += scene => changedTo = scene.Name;
     }
 
-    /// <summary>Each scene load so far: the scene, and the milliseconds from the ask to its first frame drawn.</summary>
+    /// <summary>Each scene load so far: the scene, and the milliseconds from the ask to the end of the first frame that shows it.</summary>
     public IReadOnlyList<(string Scene, float Milliseconds)> SceneLoads => loads;
 
     /// <summary>Seconds from process start to the end of the first frame (drawn, where there is a window); null before it.</summary>
     public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Seconds from process start to the end of the first frame that showed a scene; null before it.</summary>
+    public double? FirstPictureSeconds { get; private set; }
 
     /// <summary>Frames ended so far.</summary>
     public long Frames { get; private set; }
@@ -202,6 +211,11 @@ public sealed class RunRecorder
             text.Append("first_frame_s=").Append(first.ToString("0.000", c)).Append('\n');
         }
 
+        if (FirstPictureSeconds is { } picture)
+        {
+            text.Append("first_picture_s=").Append(picture.ToString("0.000", c)).Append('\n');
+        }
+
         if (FrameTimes() is { } times)
         {
             text.Append("frames_timed=").Append(times.Counted.ToString(c)).Append('\n');
@@ -274,10 +288,19 @@ public sealed class RunRecorder
     // A load asked for during a frame shows up as pending at its end: the ask came after the frame before ended.
     private void TimeSceneLoad(long now)
     {
+        if (takenOver is { } shown)
+        {
+            // Also when yet another scene took over meanwhile: this one's load ended with it.
+            takenOver = null;
+            loads.Add((shown, (float)Stopwatch.GetElapsedTime(takenOverAskedAt, now).TotalMilliseconds));
+            FirstPictureSeconds ??= sinceProcessStart();
+        }
+
         if (changedTo is { } scene)
         {
             changedTo = null;
-            loads.Add((scene, (float)Stopwatch.GetElapsedTime(timedLoad is null ? lastStamp : loadAskedAt, now).TotalMilliseconds));
+            takenOver = scene;
+            takenOverAskedAt = timedLoad is null ? lastStamp : loadAskedAt;
             timedLoad = null;
         }
 

@@ -14,7 +14,9 @@ namespace RailDrive.Desktop.Hosting;
 /// The frame loop: a time step from the frame clock, one engine frame, the sound streams, then the
 /// picture. It ends when the player closes the window, the game quits, the frame budget is spent or
 /// a stop is asked for from outside (Ctrl+C). Without a window the same loop runs blind. A window
-/// that loses focus pauses the game through its own pause.
+/// that loses focus pauses the game through its own pause. The frame in which a new scene takes
+/// over is not shown: its objects have only just been switched on and its world is not laid yet,
+/// so the last picture (the loading panel) stays up until the scene's first real frame.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -28,6 +30,7 @@ public sealed class DesktopHost
     private readonly StillView? still;
     private readonly string dataFolder;
     private string? pendingCapture;
+    private bool sceneTookOver;
     private volatile bool stopRequested;
 
     public DesktopHost(GameEngine engine, DesktopDevice device, IFrameClock clock, string dataFolder, GameWindow? window = null, DesktopSoundOutput? sound = null, WorldRenderer? world = null, UiRenderer? ui = null)
@@ -41,6 +44,7 @@ public sealed class DesktopHost
         this.ui = ui;
         this.world = world;
         still = world is null ? null : new StillView(engine, world);
+        engine.Scenes.SceneChanged += _ => sceneTookOver = true;
     }
 
     public long FramesRun { get; private set; }
@@ -99,18 +103,29 @@ public sealed class DesktopHost
             }
 
             TapDue(FramesRun + 1);
+            sceneTookOver = false;
             engine.Frame(clock.NextDelta());
             sound?.Update();
             FramesRun++;
 
+            var drawn = false;
             if (window is not null)
             {
                 var last = FinalScreenshot is not null && FrameBudget is { } budget && FramesRun >= budget;
-                Draw(window, last);
+                drawn = last || !sceneTookOver;
+                if (drawn)
+                {
+                    Draw(window, last);
+                }
+                else
+                {
+                    GameWindow.KeepPicture();
+                }
+
                 finalTaken |= last;
             }
 
-            Recorder?.FrameEnded(world is null ? default : new FrameCost(world.DrawCalls, world.Triangles));
+            Recorder?.FrameEnded(world is null || !drawn ? default : new FrameCost(world.DrawCalls, world.Triangles));
             SaveStress?.FrameEnded();
         }
 

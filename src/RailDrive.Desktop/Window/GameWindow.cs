@@ -63,6 +63,12 @@ public sealed class GameWindow : IDisposable
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>
+    /// Ends a frame without drawing or presenting it, so the picture on screen stays; input is
+    /// still read, as the end of a drawn frame would.
+    /// </summary>
+    public static void KeepPicture() => Raylib.PollInputEvents();
+
     public void BeginFrame(Color clear)
     {
         Raylib.BeginDrawing();

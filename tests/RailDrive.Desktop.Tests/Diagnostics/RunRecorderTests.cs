@@ -104,6 +104,57 @@ public sealed class RunRecorderTests
         Assert.Contains("scene_load_ms=Track:", recorder.Report(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_ends_with_the_first_frame_the_new_scene_ran_in_not_with_the_takeover(bool inTheBackground)
+    {
+        var ranFrames = 0;
+        host.Engine.Scenes.Register(new SceneFactory("Menu", _ => { }));
+        host.Engine.Scenes.Register(new SceneFactory("Track", scene => scene.Add("Builder").Add(new Counter(() => ranFrames++))));
+        var clock = 0.0;
+        var recorder = new RunRecorder(host.Engine, 64, () => clock += 1.0);
+        host.Engine.Scenes.Load("Menu");
+        Frame(recorder);
+        Assert.Null(recorder.FirstPictureSeconds);
+        Frame(recorder);
+        Assert.Equal(2.0, recorder.FirstPictureSeconds);
+        _ = inTheBackground ? host.Engine.Scenes.LoadInBackground("Track") : host.Engine.Scenes.Load("Track");
+
+        while (host.Engine.Scenes.Current.Name != "Track")
+        {
+            Assert.Single(recorder.SceneLoads);
+            Frame(recorder);
+        }
+
+        // The takeover frame only switched the scene's objects on.
+        Assert.Equal(0, ranFrames);
+        Assert.Single(recorder.SceneLoads);
+        Frame(recorder);
+        Assert.Equal(1, ranFrames);
+        Assert.Equal(["Menu", "Track"], recorder.SceneLoads.Select(l => l.Scene));
+        Frame(recorder);
+        Assert.Equal(2, recorder.SceneLoads.Count);
+        Assert.Equal(2.0, recorder.FirstPictureSeconds);
+        Assert.Contains("first_picture_s=2.000\n", recorder.Report(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scene_left_in_its_first_frame_keeps_its_load_and_the_next_one_is_timed_on()
+    {
+        host.Engine.Scenes.Register(new SceneFactory("Gate", scene => scene.Add("Gate").Add(new Counter(() => host.Engine.Scenes.Load("Track")))));
+        host.Engine.Scenes.Register(new SceneFactory("Track", _ => { }));
+        var recorder = new RunRecorder(host.Engine, 64);
+
+        host.Engine.Scenes.Load("Gate");
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(recorder);
+        }
+
+        Assert.Equal(["Gate", "Track"], recorder.SceneLoads.Select(l => l.Scene));
+    }
+
     [Fact]
     public void The_train_s_travel_is_summed_while_teleports_and_a_change_of_train_add_nothing()
     {
@@ -156,6 +207,11 @@ public sealed class RunRecorderTests
         {
             recorder.AddFrameTime(seconds, driving, cost);
         }
+    }
+
+    private sealed class Counter(Action onFrame) : Component
+    {
+        protected override void OnFrame() => onFrame();
     }
 
     private void Frame(RunRecorder recorder)

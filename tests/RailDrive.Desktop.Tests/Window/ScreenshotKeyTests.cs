@@ -1,8 +1,5 @@
 using RailDrive.Testing;
-using RailDrive.Desktop.Device;
 using RailDrive.Desktop.Hosting;
-using RailDrive.Desktop.Window;
-using RailDrive.Engine;
 
 namespace RailDrive.Desktop.Tests.Window;
 
@@ -16,13 +13,9 @@ public sealed class ScreenshotKeyTests : IDisposable
     [SkippableFact]
     public void Each_screenshot_asked_for_becomes_a_new_picture_in_the_data_folder()
     {
-        WindowCollection.SkipWithoutDisplay();
-
-        var log = new EngineLog();
-        var device = new DesktopDevice(log, launchBrowser: false);
-        var engine = new GameEngine(new EngineOptions { Log = log, Device = device });
-        using var window = GameWindow.Open(out var error);
-        Assert.True(window is not null, error);
+        var (engine, device, window) = WindowCollection.OpenEngine();
+        using var shown = window;
+        var log = engine.Log;
         for (var round = 0; round < 2; round++)
         {
             var host = new DesktopHost(engine, device, new FixedFrameClock(1f / 60f, paced: false), temp.Path, window) { FrameBudget = 2 };
