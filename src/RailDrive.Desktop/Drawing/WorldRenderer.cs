@@ -71,7 +71,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The colour to clear the frame with: the shown camera's background, or sky.</summary>
     public GameColor ClearColor => GameCamera.Current(engine)?.ClearColor ?? GameColor.Sky;
 
-    public void Draw()
+    /// <summary>Draws the world into the frame or texture being drawn, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(int width, int height)
     {
         DrawCalls = 0;
         triangles = 0;
@@ -103,8 +104,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             camera.FieldOfView,
             CameraProjection.Perspective);
 
-        var height = Raylib.GetScreenHeight();
-        var aspect = height > 0 ? Raylib.GetScreenWidth() / (float)height : 1f;
+        var aspect = height > 0 ? width / (float)height : 1f;
         var frustum = new ViewFrustum(eye, t.Forward, up, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
