@@ -42,6 +42,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly ScreenShake? shake;
     private readonly WorldShader? shader;
     private readonly Material fallback;
+    private readonly MeshPass pass;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<(int Mesh, int Detail), List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
@@ -59,6 +60,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         fallback = Raylib.LoadMaterialDefault();
+        pass = new MeshPass(shader, fallback);
         engine.Scenes.SceneChanged += _ => ReleaseMeshes();
     }
 
@@ -111,14 +113,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
         shader?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
-        var material = shader?.Material ?? fallback;
 
         // Opaque movers first: they stand in front of most scenery, which the depth test then
         // leaves unshaded behind them. See-through ones go over the scenery.
-        DrawRenderers(list, frustum, eye, material, seeThrough: false);
-        SetLook(GameColor.White, GameColor.Black);
-        DrawCalls += scenery.Draw(frustum, eye, material, ref triangles);
-        DrawRenderers(list, frustum, eye, material, seeThrough: true);
+        pass.Begin();
+        DrawRenderers(list, frustum, eye, seeThrough: false);
+        pass.SetLook(GameColor.White, GameColor.Black);
+        DrawCalls += scenery.Draw(frustum, eye, pass, ref triangles);
+        DrawRenderers(list, frustum, eye, seeThrough: true);
+        pass.End();
 
         DrawEffects(list);
         Raylib.EndMode3D();
@@ -144,7 +147,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, Material material, bool seeThrough)
+    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, bool seeThrough)
     {
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
@@ -162,29 +165,17 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            SetLook(r.Color, r.Emissive);
+            pass.SetLook(r.Color, r.Emissive);
 
             // Raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.
             var model = Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ);
             for (var m = 0; m < meshes.Count; m++)
             {
-                Raylib.DrawMesh(meshes[m], material, model);
+                pass.Draw(meshes[m], model);
                 DrawCalls++;
                 triangles += meshes[m].TriangleCount;
             }
         }
-    }
-
-    private void SetLook(GameColor tint, GameColor emissive)
-    {
-        if (shader is null)
-        {
-            fallback.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
-            return;
-        }
-
-        shader.SetTint(ToRaylib(tint));
-        shader.SetEmissive(new Vector4(emissive.R, emissive.G, emissive.B, 0f));
     }
 
     /// <summary>0 for every triangle, 1 for the coarse version, 2 for the distant one.</summary>
