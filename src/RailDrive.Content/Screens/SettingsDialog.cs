@@ -14,23 +14,23 @@ public static class SettingsDialog
 {
     public static SceneObject Build(SceneObject layer, SettingsManager settings, VolumeControl volume, MainMenu menu)
     {
-        var (dialog, card) = MenuLayout.Dialog(layer, "Settings panel", "SETTINGS", 1200f, 830f);
+        var (dialog, card) = MenuLayout.Dialog(layer, "Settings panel", "SETTINGS", 1200f, 780f);
         Hud.Button(card, "Close", Hud.At(1f, 0f, -24f, 24f, 220f, 90f), "CLOSE", Hud.Neutral, InputAction.Pause, menu.onClickSettingBack);
         settings.soundSlider = Row(card, "Sound", "SOUND", 150f, 1f);
         settings.musicSlider = Row(card, "Music", "MUSIC", 260f, 1f);
         var overall = Row(card, "Volume", "VOLUME", 370f, 1f);
         overall.OnValueChanged.Add(volume.OnVolumeChanged);
 
-        Hud.Label(card, "Graphics label", Hud.At(0.5f, 0f, -330f, 480f, 360f, 90f), "GRAPHICS", 44f, TextAlignment.MiddleLeft);
-        var low = MenuLayout.Centered(card, "Low", 60f, 480f, 260f, 90f, "LOW", Hud.Neutral, InputAction.None, settings.ClickMin, 40f);
-        var high = MenuLayout.Centered(card, "High", 360f, 480f, 260f, 90f, "HIGH", Hud.Neutral, InputAction.None, settings.ClickMax, 40f);
+        Hud.Label(card, "Graphics label", Hud.At(0.5f, 0f, -330f, 460f, 360f, 90f), "GRAPHICS", 44f, TextAlignment.MiddleLeft);
+        var low = MenuLayout.Centered(card, "Low", 60f, 460f, 260f, 90f, "LOW", Hud.Neutral, InputAction.None, settings.ClickMin, 40f);
+        var high = MenuLayout.Centered(card, "High", 360f, 460f, 260f, 90f, "HIGH", Hud.Neutral, InputAction.None, settings.ClickMax, 40f);
         settings.min = MenuLayout.Highlight(low.Object, "Chosen");
         settings.max = MenuLayout.Highlight(high.Object, "Chosen");
         settings.max.SetActive(true);
 
-        Hud.Label(card, "Ahead label", Hud.At(0.5f, 0f, -330f, 590f, 360f, 90f), "WHAT'S AHEAD", 44f, TextAlignment.MiddleLeft);
-        var show = MenuLayout.Centered(card, "Ahead on", 60f, 590f, 260f, 90f, "SHOW", Hud.Neutral, InputAction.None, settings.ClickShowAhead, 40f);
-        var hide = MenuLayout.Centered(card, "Ahead off", 360f, 590f, 260f, 90f, "HIDE", Hud.Neutral, InputAction.None, settings.ClickHideAhead, 40f);
+        Hud.Label(card, "Ahead label", Hud.At(0.5f, 0f, -330f, 567f, 360f, 90f), "WHAT'S AHEAD", 44f, TextAlignment.MiddleLeft);
+        var show = MenuLayout.Centered(card, "Ahead on", 60f, 567f, 260f, 90f, "SHOW", Hud.Neutral, InputAction.None, settings.ClickShowAhead, 40f);
+        var hide = MenuLayout.Centered(card, "Ahead off", 360f, 567f, 260f, 90f, "HIDE", Hud.Neutral, InputAction.None, settings.ClickHideAhead, 40f);
         settings.aheadOn = MenuLayout.Highlight(show.Object, "Chosen");
         settings.aheadOff = MenuLayout.Highlight(hide.Object, "Chosen");
         settings.aheadOn.SetActive(true);
@@ -41,7 +41,7 @@ public static class SettingsDialog
 
     private static void ScaleRow(SceneObject card, SettingsManager settings)
     {
-        const float y = 700f;
+        const float y = 674f;
         Hud.Label(card, "Scale label", Hud.At(0.5f, 0f, -330f, y, 360f, 90f), "RENDER SCALE", 44f, TextAlignment.MiddleLeft);
         settings.scaleAuto = Choice(card, "Scale auto", 10f, y, "AUTO", settings.ClickScaleAuto);
         settings.scaleFull = Choice(card, "Scale 100", 175f, y, "100 %", settings.ClickScaleFull);
