@@ -7,7 +7,10 @@ namespace RailDrive.Desktop.Drawing;
 /// single slow frame (a load, a hitch) changes nothing. A step up is taken only when the frame would
 /// still fit <see cref="Headroom"/> of the budget were all of its cost in pixels, which is more than
 /// it can cost, and only after <see cref="RaiseWindows"/> windows in a row say so: a raise is never
-/// followed by a fall, and a noisy machine does not make the picture pump.
+/// followed by a fall, and a noisy machine does not make the picture pump. Where the pixels are
+/// not what makes frames slow (a machine whose time goes in the vertices), a step down that brings
+/// less than <see cref="UsefulShare"/> of its pixels' worth is taken back and not tried again until
+/// <see cref="Reset"/>: the picture is not made soft for nothing.
 /// </summary>
 public sealed class AutomaticRenderScale
 {
@@ -28,12 +31,19 @@ public sealed class AutomaticRenderScale
     /// <summary>The share of the frame budget a lowered scale aims at, and a raised one must stay under.</summary>
     public const float Headroom = 0.9f;
 
+    /// <summary>The least share of the pixels' saving a step down must bring in frame time to be kept.</summary>
+    public const float UsefulShare = 0.15f;
+
     private const float Budget = 1f / TargetFps;
 
     private readonly float[] window = new float[WindowFrames];
     private readonly float[] sorted = new float[WindowFrames];
     private int count;
     private int raisesAllowed;
+    private int floor = Lowest;
+    private int loweredFrom;
+    private float medianBefore;
+    private bool judging;
 
     /// <summary>The scale to draw at now.</summary>
     public int Percent { get; private set; } = Highest;
@@ -60,19 +70,27 @@ public sealed class AutomaticRenderScale
         Percent = Highest;
         count = 0;
         raisesAllowed = 0;
+        floor = Lowest;
+        judging = false;
     }
 
     private void Decide(float median)
     {
+        if (judging && !WasWorthIt(median))
+        {
+            return;
+        }
+
         if (median > Budget)
         {
             raisesAllowed = 0;
-            if (Percent > Lowest)
+            if (Percent > floor)
             {
                 // Pixels are most of a slow frame: aim straight at the scale that fits, at least one step down.
                 var fit = Percent * MathF.Sqrt(Budget * Headroom / median);
-                var down = Math.Min(Percent - Step, (int)(fit / Step) * Step);
-                Percent = Math.Max(Lowest, down);
+                var down = Math.Max(floor, Math.Min(Percent - Step, (int)(fit / Step) * Step));
+                (loweredFrom, medianBefore, judging) = (Percent, median, true);
+                Percent = down;
             }
 
             return;
@@ -96,5 +114,22 @@ public sealed class AutomaticRenderScale
             raisesAllowed = 0;
             Percent = up;
         }
+    }
+
+    // The first window after a step down: kept when it saved enough, else undone for good.
+    private bool WasWorthIt(float median)
+    {
+        judging = false;
+        var share = Percent / (float)loweredFrom;
+        var pixelsSaving = 1f - (share * share);
+        if (1f - (median / medianBefore) >= UsefulShare * pixelsSaving)
+        {
+            return true;
+        }
+
+        floor = loweredFrom;
+        Percent = loweredFrom;
+        raisesAllowed = 0;
+        return false;
     }
 }

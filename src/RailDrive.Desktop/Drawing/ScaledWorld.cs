@@ -13,7 +13,8 @@ namespace RailDrive.Desktop.Drawing;
 /// into a texture that share of the window's size and stretched over the window (smoothly), so big
 /// windows cost fewer pixels; at 100 % it is drawn straight into the window, exactly as without a
 /// scale. What is drawn after it, the HUD and the menus, stays at the window's full size. The
-/// automatic setting picks the scale from the frame times (<see cref="AutomaticRenderScale"/>).
+/// automatic setting picks the scale from the frame times (<see cref="AutomaticRenderScale"/>),
+/// starting at full scale in each scene.
 /// The texture lives as long as the scale stays below 100 % and the window's size holds; the
 /// window's closing frees it with the rest of the graphics context.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class ScaledWorld
     {
         this.engine = engine;
         this.world = world;
+
+        // Each scene finds out afresh what the scale buys on it.
+        engine.Scenes.SceneChanged += _ => automatic.Reset();
     }
 
     /// <summary>The scale the world was last drawn at, in percent.</summary>

@@ -74,6 +74,29 @@ public sealed class AutomaticRenderScaleTests
     }
 
     [Fact]
+    public void Where_pixels_are_not_what_makes_frames_slow_the_scale_goes_back_to_full_and_stays()
+    {
+        var scale = new AutomaticRenderScale();
+
+        var seen = Run(scale, new Machine(0.011f, 0.001f), 6000);
+
+        Assert.Equal(AutomaticRenderScale.Highest, seen[^1]);
+        Assert.InRange(CountChanges(seen), 2, 2);
+    }
+
+    [Fact]
+    public void A_step_down_that_pays_is_kept_even_when_the_frames_stay_over_the_budget()
+    {
+        var scale = new AutomaticRenderScale();
+
+        // Half the frame is pixels: every step saves, but the floor is reached still over the budget.
+        var seen = Run(scale, new Machine(0.010f, 0.010f), 6000);
+
+        Assert.True(IsNonIncreasing(seen), Changes(seen));
+        Assert.Equal(AutomaticRenderScale.Lowest, seen[^1]);
+    }
+
+    [Fact]
     public void A_reset_starts_over_at_full_scale()
     {
         var scale = new AutomaticRenderScale();
@@ -84,6 +107,19 @@ public sealed class AutomaticRenderScaleTests
 
         Assert.Equal(AutomaticRenderScale.Highest, scale.Percent);
         Assert.Equal(AutomaticRenderScale.Highest, scale.Observe(0.05f));
+    }
+
+    [Fact]
+    public void After_a_reset_a_scale_found_useless_before_is_tried_again()
+    {
+        var scale = new AutomaticRenderScale();
+        Run(scale, new Machine(0.011f, 0.001f), 600);
+        Assert.Equal(AutomaticRenderScale.Highest, scale.Percent);
+
+        scale.Reset();
+        var seen = Run(scale, new Machine(0.002f, 0.014f), 3000);
+
+        Assert.InRange(seen[^1], 50, 67);
     }
 
     private static int[] Run(AutomaticRenderScale scale, Machine machine, int frames)
