@@ -1,4 +1,3 @@
-using RailDrive.Content.Scenes;
 using RailDrive.Engine;
 using RailDrive.Engine.Saving;
 using RailDrive.Engine.UI;
@@ -19,18 +18,14 @@ public sealed class RenderScaleSettingTests
     [InlineData(50, "Scale 50", "Scale 100", 100)]
     public void The_panel_lights_the_saved_choice_alone_and_a_button_saves_its_own(int? saved, string lit, string pressed, int savedAfter)
     {
-        var game = new SceneHost();
-        var keys = game.Engine.Keys;
-        keys.SetInt(SavedKeyNames.VFYt, 1);
-        if (saved is { } value)
+        var game = SettingsPanel.Open(keys =>
         {
-            keys.SetInt(SavedKeyNames.RenderScale, value);
-        }
-
-        game.Load(MainMenuScene.SceneName);
-        game.Host.Step();
-        game.Widget<Button>("Settings").Click();
-        game.Host.Step();
+            if (saved is { } value)
+            {
+                keys.SetInt(SavedKeyNames.RenderScale, value);
+            }
+        });
+        var keys = game.Engine.Keys;
         Assert.Equal(lit, Lit(game));
 
         game.Widget<Button>(pressed).Click();
