@@ -10,7 +10,9 @@ namespace RailDrive.Desktop.Drawing;
 /// followed by a fall, and a noisy machine does not make the picture pump. Where the pixels are
 /// not what makes frames slow (a machine whose time goes in the vertices), a step down that brings
 /// less than <see cref="UsefulShare"/> of its pixels' worth is taken back and not tried again until
-/// <see cref="Reset"/>: the picture is not made soft for nothing.
+/// <see cref="Reset"/>: the picture is not made soft for nothing. The first step below full scale
+/// also pays for stretching the picture over the window, so before giving up there the lowest
+/// scale is tried against full scale once.
 /// </summary>
 public sealed class AutomaticRenderScale
 {
@@ -125,6 +127,13 @@ public sealed class AutomaticRenderScale
         if (1f - (median / medianBefore) >= UsefulShare * pixelsSaving)
         {
             return true;
+        }
+
+        if (loweredFrom == Highest && Percent > Lowest)
+        {
+            Percent = Lowest;
+            judging = true;
+            return false;
         }
 
         floor = loweredFrom;

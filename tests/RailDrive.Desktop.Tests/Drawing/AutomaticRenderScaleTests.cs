@@ -80,8 +80,21 @@ public sealed class AutomaticRenderScaleTests
 
         var seen = Run(scale, new Machine(0.011f, 0.001f), 6000);
 
-        Assert.Equal(AutomaticRenderScale.Highest, seen[^1]);
-        Assert.InRange(CountChanges(seen), 2, 2);
+        // One step down, the lowest scale tried once, and back for good.
+        Assert.Equal([100, 75, 50, 100], Distinct(seen));
+    }
+
+    [Fact]
+    public void When_stretching_the_picture_costs_more_than_a_small_step_saves_the_lowest_scale_is_tried_and_kept_if_it_pays()
+    {
+        var scale = new AutomaticRenderScale();
+        var machine = new Machine(0.004f, 0.0055f) { Stretch = 0.002f };
+
+        var seen = Run(scale, machine, 6000);
+
+        Assert.Equal(AutomaticRenderScale.Lowest, seen[^1]);
+        Assert.True(machine.FrameSeconds(AutomaticRenderScale.Lowest) <= Budget);
+        Assert.All(seen[^3000..], p => Assert.Equal(AutomaticRenderScale.Lowest, p));
     }
 
     [Fact]
@@ -170,6 +183,21 @@ public sealed class AutomaticRenderScaleTests
         return n;
     }
 
+    // The scales in the order they were drawn at, each run of frames at one scale once.
+    private static int[] Distinct(int[] seen)
+    {
+        var list = new List<int> { seen[0] };
+        for (var i = 1; i < seen.Length; i++)
+        {
+            if (seen[i] != seen[i - 1])
+            {
+                list.Add(seen[i]);
+            }
+        }
+
+        return [.. list];
+    }
+
     private static string Changes(int[] seen)
     {
         var list = new List<string>();
@@ -184,17 +212,23 @@ public sealed class AutomaticRenderScaleTests
         return string.Join(", ", list);
     }
 
-    /// <summary>A frame time of a fixed part plus a part for the pixels, which go with the square of the scale; with jitter, each frame off by up to that share either way.</summary>
+    /// <summary>
+    /// A frame time of a fixed part plus a part for the pixels, which go with the square of the
+    /// scale, and below full scale the stretch over the window; with jitter, each frame off by up
+    /// to that share either way.
+    /// </summary>
     private sealed class Machine(float fixedSeconds, float fullScalePixelSeconds)
     {
         private readonly Random random = new(7);
 
         public float Jitter { get; init; }
 
+        public float Stretch { get; init; }
+
         public float FrameSeconds(int percent)
         {
             var share = percent / 100f;
-            var clean = fixedSeconds + (fullScalePixelSeconds * share * share);
+            var clean = fixedSeconds + (fullScalePixelSeconds * share * share) + (percent < 100 ? Stretch : 0f);
             return Jitter == 0f ? clean : clean * (1f + (Jitter * ((2f * (float)random.NextDouble()) - 1f)));
         }
     }
