@@ -9,10 +9,11 @@ namespace RailDrive.Desktop.Drawing;
 /// it can cost, and only after <see cref="RaiseWindows"/> windows in a row say so: a raise is never
 /// followed by a fall, and a noisy machine does not make the picture pump. Where the pixels are
 /// not what makes frames slow (a machine whose time goes in the vertices), a step down that brings
-/// less than <see cref="UsefulShare"/> of its pixels' worth is taken back and not tried again until
-/// <see cref="Reset"/>: the picture is not made soft for nothing. The first step below full scale
-/// also pays for stretching the picture over the window, so before giving up there the lowest
-/// scale is tried against full scale once.
+/// less than <see cref="UsefulShare"/> of its pixels' worth is taken back: the picture is not made
+/// soft for nothing. It is tried again after <see cref="RetryWindows"/> windows, twice as long after
+/// each miss (what is drawn changes, and one window can judge wrongly), and at once after
+/// <see cref="Reset"/>. The first step below full scale also pays for stretching the picture over
+/// the window, so before giving up there the lowest scale is tried against full scale once.
 /// </summary>
 public sealed class AutomaticRenderScale
 {
@@ -36,6 +37,11 @@ public sealed class AutomaticRenderScale
     /// <summary>The least share of the pixels' saving a step down must bring in frame time to be kept.</summary>
     public const float UsefulShare = 0.15f;
 
+    /// <summary>Windows a useless step down waits before it is tried again, the first time.</summary>
+    public const int RetryWindows = 20;
+
+    private const int LongestRetry = 640;
+
     private const float Budget = 1f / TargetFps;
 
     private readonly float[] window = new float[WindowFrames];
@@ -46,6 +52,8 @@ public sealed class AutomaticRenderScale
     private int loweredFrom;
     private float medianBefore;
     private bool judging;
+    private int retryIn;
+    private int retryWindows = RetryWindows;
 
     /// <summary>The scale to draw at now.</summary>
     public int Percent { get; private set; } = Highest;
@@ -74,6 +82,7 @@ public sealed class AutomaticRenderScale
         raisesAllowed = 0;
         floor = Lowest;
         judging = false;
+        retryWindows = RetryWindows;
     }
 
     private void Decide(float median)
@@ -81,6 +90,11 @@ public sealed class AutomaticRenderScale
         if (judging && !WasWorthIt(median))
         {
             return;
+        }
+
+        if (floor > Lowest && --retryIn <= 0)
+        {
+            floor = Lowest;
         }
 
         if (median > Budget)
@@ -139,6 +153,8 @@ public sealed class AutomaticRenderScale
         floor = loweredFrom;
         Percent = loweredFrom;
         raisesAllowed = 0;
+        retryIn = retryWindows;
+        retryWindows = Math.Min(LongestRetry, retryWindows * 2);
         return false;
     }
 }

@@ -74,14 +74,23 @@ public sealed class AutomaticRenderScaleTests
     }
 
     [Fact]
-    public void Where_pixels_are_not_what_makes_frames_slow_the_scale_goes_back_to_full_and_stays()
+    public void Where_pixels_are_not_what_makes_frames_slow_the_scale_goes_back_to_full_and_tries_again_ever_more_rarely()
     {
         var scale = new AutomaticRenderScale();
 
-        var seen = Run(scale, new Machine(0.011f, 0.001f), 6000);
+        var seen = Run(scale, new Machine(0.011f, 0.001f), 12000);
 
-        // One step down, the lowest scale tried once, and back for good.
-        Assert.Equal([100, 75, 50, 100], Distinct(seen));
+        // Each try: one step down, the lowest scale against full scale, and back.
+        var tries = Distinct(seen);
+        Assert.Equal([100, 75, 50, 100, 75, 50, 100], tries[..7]);
+        Assert.Equal(AutomaticRenderScale.Highest, seen[^1]);
+        var starts = TryStarts(seen);
+        for (var i = 2; i < starts.Count; i++)
+        {
+            Assert.True(starts[i] - starts[i - 1] > starts[i - 1] - starts[i - 2], "tries at frames " + string.Join(", ", starts));
+        }
+
+        Assert.True(seen.Count(p => p < 100) < seen.Length / 20, "too long soft: " + seen.Count(p => p < 100) + " frames");
     }
 
     [Fact]
@@ -181,6 +190,21 @@ public sealed class AutomaticRenderScaleTests
         }
 
         return n;
+    }
+
+    // The frames at which the scale left full scale.
+    private static List<int> TryStarts(int[] seen)
+    {
+        var starts = new List<int>();
+        for (var i = 1; i < seen.Length; i++)
+        {
+            if (seen[i - 1] == 100 && seen[i] < 100)
+            {
+                starts.Add(i);
+            }
+        }
+
+        return starts;
     }
 
     // The scales in the order they were drawn at, each run of frames at one scale once.
