@@ -35,7 +35,7 @@ public sealed class AutomaticRenderScale
     public const float Headroom = 0.9f;
 
     /// <summary>The least share of the pixels' saving a step down must bring in frame time to be kept.</summary>
-    public const float UsefulShare = 0.15f;
+    public const float UsefulShare = 0.1f;
 
     /// <summary>Windows a useless step down waits before it is tried again, the first time.</summary>
     public const int RetryWindows = 20;
