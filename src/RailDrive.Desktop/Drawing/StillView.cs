@@ -10,17 +10,17 @@ namespace RailDrive.Desktop.Drawing;
 /// Draws the world as the game's <see cref="ViewHold"/> asks: live, live and kept in a texture of
 /// the window's size, or the kept picture in place of the world. Keeping costs one copy of the
 /// frame on the graphics card and only runs for the moments before a hold; the texture goes when
-/// the world is live again.
+/// the world is live again. The world comes at its render scale (<see cref="ScaledWorld"/>).
 /// </summary>
 public sealed class StillView
 {
     private readonly GameEngine engine;
-    private readonly WorldRenderer world;
+    private readonly ScaledWorld world;
     private RenderTexture2D target;
     private bool hasTarget;
     private bool kept;
 
-    public StillView(GameEngine engine, WorldRenderer world)
+    public StillView(GameEngine engine, ScaledWorld world)
     {
         this.engine = engine;
         this.world = world;
@@ -33,7 +33,8 @@ public sealed class StillView
         if (state == ViewHoldState.Live)
         {
             Release();
-            world.Draw();
+            world.Prepare(width, height, clear);
+            world.Show(width, height);
             return;
         }
 
@@ -46,10 +47,12 @@ public sealed class StillView
         if (state == ViewHoldState.Held)
         {
             // Nothing was kept (the hold came at once): the world as it stands is all there is.
-            world.Draw();
+            world.Prepare(width, height, clear);
+            world.Show(width, height);
             return;
         }
 
+        world.Prepare(width, height, clear);
         if (!Fits(width, height))
         {
             Release();
@@ -57,14 +60,14 @@ public sealed class StillView
             hasTarget = target.Id != 0;
             if (!hasTarget)
             {
-                world.Draw();
+                world.Show(width, height);
                 return;
             }
         }
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(clear);
-        world.Draw();
+        world.Show(width, height);
         Raylib.EndTextureMode();
         kept = true;
         Show(width, height);

@@ -43,6 +43,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly ScreenShake? shake;
     private readonly WorldShader? shader;
     private readonly Material fallback;
+    private readonly MeshPass pass;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<(int Mesh, int Detail), List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
@@ -60,6 +61,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         fallback = Raylib.LoadMaterialDefault();
+        pass = new MeshPass(shader, fallback);
         engine.Scenes.SceneChanged += _ => ReleaseMeshes();
     }
 
@@ -72,7 +74,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>The colour to clear the frame with: the shown camera's background, or sky.</summary>
     public GameColor ClearColor => GameCamera.Current(engine)?.ClearColor ?? GameColor.Sky;
 
-    public void Draw()
+    /// <summary>Draws the world into the frame or texture being drawn, <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(int width, int height)
     {
         DrawCalls = 0;
         triangles = 0;
@@ -104,22 +107,22 @@ public sealed unsafe class WorldRenderer : IDisposable
             camera.FieldOfView,
             CameraProjection.Perspective);
 
-        var height = Raylib.GetScreenHeight();
-        var aspect = height > 0 ? Raylib.GetScreenWidth() / (float)height : 1f;
+        var aspect = height > 0 ? width / (float)height : 1f;
         var frustum = new ViewFrustum(eye, t.Forward, up, camera.FieldOfView, aspect, camera.Near, camera.Far);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
         shader?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
-        var material = shader?.Material ?? fallback;
 
         // Opaque movers first: they stand in front of most scenery, which the depth test then
         // leaves unshaded behind them. See-through ones go over the scenery.
-        DrawRenderers(list, frustum, eye, material, seeThrough: false);
-        SetLook(GameColor.White, GameColor.Black);
-        DrawCalls += scenery.Draw(frustum, eye, material, ref triangles);
-        DrawRenderers(list, frustum, eye, material, seeThrough: true);
+        pass.Begin();
+        DrawRenderers(list, frustum, eye, seeThrough: false);
+        pass.SetLook(GameColor.White, GameColor.Black);
+        DrawCalls += scenery.Draw(frustum, eye, pass, ref triangles);
+        DrawRenderers(list, frustum, eye, seeThrough: true);
+        pass.End();
 
         DrawEffects(list);
         Raylib.EndMode3D();
@@ -145,7 +148,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, Material material, bool seeThrough)
+    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, bool seeThrough)
     {
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
@@ -163,29 +166,17 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            SetLook(r.Color, r.Emissive);
+            pass.SetLook(r.Color, r.Emissive);
 
             // Raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.
             var model = Matrix4x4.Transpose(r.Transform.LocalToWorld * MirrorZ);
             for (var m = 0; m < meshes.Count; m++)
             {
-                Raylib.DrawMesh(meshes[m], material, model);
+                pass.Draw(meshes[m], model);
                 DrawCalls++;
                 triangles += meshes[m].TriangleCount;
             }
         }
-    }
-
-    private void SetLook(GameColor tint, GameColor emissive)
-    {
-        if (shader is null)
-        {
-            fallback.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
-            return;
-        }
-
-        shader.SetTint(ToRaylib(tint));
-        shader.SetEmissive(new Vector4(emissive.R, emissive.G, emissive.B, 0f));
     }
 
     /// <summary>0 for every triangle, 1 for the coarse version, 2 for the distant one.</summary>

@@ -72,6 +72,9 @@ public sealed unsafe class WorldShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>Where the renderer's own light goes, for a pass that sends it itself.</summary>
+    public int EmissiveLocation => emissive;
+
     /// <summary>The material every mesh is drawn with; its diffuse colour is the renderer's tint.</summary>
     public Material Material { get; }
 
@@ -90,10 +93,6 @@ public sealed unsafe class WorldShader : IDisposable
         world.SetSun(Vector3.Normalize(new Vector3(-0.4f, -0.8f, -0.45f)));
         return world;
     }
-
-    public void SetTint(Color tint) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-
-    public void SetEmissive(Vector4 light) => Raylib.SetShaderValue(Shader, emissive, light, ShaderUniformDataType.Vec4);
 
     /// <summary>The haze for this frame; <paramref name="far"/> is the depth where the world fades out.</summary>
     public void SetView(Vector4 haze, float far)

@@ -43,7 +43,7 @@ public sealed class DesktopHost
         this.sound = sound;
         this.ui = ui;
         this.world = world;
-        still = world is null ? null : new StillView(engine, world);
+        still = world is null ? null : new StillView(engine, new ScaledWorld(engine, world));
         engine.Scenes.SceneChanged += _ => sceneTookOver = true;
     }
 

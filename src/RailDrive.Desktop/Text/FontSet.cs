@@ -73,8 +73,27 @@ public sealed class FontSet : IDisposable
         return faces[^1];
     }
 
+    /// <summary>
+    /// Where in <paramref name="font"/>'s atlas shapes can take plain white from: the middle of the
+    /// 3×3 white square Raylib puts in the bottom right corner of every atlas it makes; null for the
+    /// built-in face, which has none.
+    /// </summary>
+    public Rectangle? ShapesSource(Font font)
+    {
+        if (!IsOwned(font))
+        {
+            return null;
+        }
+
+        var texture = font.Texture;
+        return new Rectangle(texture.Width - 2, texture.Height - 2, 1, 1);
+    }
+
     public void Dispose()
     {
+        // Shapes must not go on reading from an atlas that is gone.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+
         for (var i = 0; i < Sizes.Length; i++)
         {
             if (owned[i])
@@ -89,6 +108,19 @@ public sealed class FontSet : IDisposable
                 owned[Sizes.Length + i] = false;
             }
         }
+    }
+
+    private bool IsOwned(Font font)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if ((owned[i] && regular[i].Texture.Id == font.Texture.Id) || (owned[Sizes.Length + i] && bold[i].Texture.Id == font.Texture.Id))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Font[] LoadFace(string path, int[] codepoints, bool[] owned, int ownedOffset, EngineLog log)

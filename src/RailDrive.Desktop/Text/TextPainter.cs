@@ -8,7 +8,9 @@ namespace RailDrive.Desktop.Text;
 /// <summary>
 /// Draws texts in the game's font: wrapped to their box, aligned in it, a line at a time. A text's
 /// lines are worked out again only when its words, size or box width change, and characters reach
-/// Raylib through one reused buffer, so steady frames allocate nothing.
+/// Raylib through one reused buffer, so steady frames allocate nothing. Shapes drawn after a text
+/// take their white from the same font's atlas (<see cref="FontSet.ShapesSource"/>), so a panel and
+/// its labels go to the GPU as one draw instead of one per change of texture.
 /// </summary>
 public sealed unsafe class TextPainter
 {
@@ -18,6 +20,7 @@ public sealed unsafe class TextPainter
     private readonly FontSet fonts;
     private readonly Dictionary<object, Layout> layouts = [];
     private byte[] utf8 = new byte[1024];
+    private uint shapesTexture;
     private Font measuring;
     private float measuringSize;
 
@@ -114,6 +117,12 @@ public sealed unsafe class TextPainter
         if (run.IsEmpty)
         {
             return;
+        }
+
+        if (font.Texture.Id != shapesTexture && fonts.ShapesSource(font) is { } white)
+        {
+            Raylib.SetShapesTexture(font.Texture, white);
+            shapesTexture = font.Texture.Id;
         }
 
         fixed (byte* p = Encode(run))

@@ -32,6 +32,12 @@ public static class SavedKeyNames
     /// <summary>1 (the default) shows the HUD's what's-ahead strip, 0 hides it.</summary>
     public const string ShowAhead = "ShowAhead";
 
+    /// <summary>
+    /// The share of the window the 3D world is drawn at, in percent (50 to 100; the HUD and menus
+    /// are always drawn at full size); 0, the default, sets it automatically.
+    /// </summary>
+    public const string RenderScale = "RenderScale";
+
     /// <summary>1 while a restart of the level is loading: it opens with the opening shots and typing skipped.</summary>
     public const string SkipOpening = "SkipOpening";
 

@@ -7,7 +7,8 @@ namespace RailDrive.Game.Frontend;
 
 /// <summary>
 /// The settings panel: the two sliders are the saved volumes, from the next frame on; the
-/// what's-ahead choice is the saved key "ShowAhead" (1 shows the HUD's strip, 0 hides it).
+/// what's-ahead choice is the saved key "ShowAhead" (1 shows the HUD's strip, 0 hides it); the
+/// render scale choice is the saved key "RenderScale" (automatic, or a share of the window).
 /// </summary>
 public sealed class SettingsManager : Component
 {
@@ -20,9 +21,23 @@ public sealed class SettingsManager : Component
     public SceneObject? aheadOn;
     public SceneObject? aheadOff;
 
+    /// <summary>Highlights of the render scale choices, shown while that choice is saved.</summary>
+    public SceneObject? scaleAuto;
+    public SceneObject? scaleFull;
+    public SceneObject? scaleThreeQuarters;
+    public SceneObject? scaleHalf;
+
     public void ClickShowAhead() => SetAhead(true);
 
     public void ClickHideAhead() => SetAhead(false);
+
+    public void ClickScaleAuto() => SetScale(RenderScaleSetting.Automatic);
+
+    public void ClickScaleFull() => SetScale(RenderScaleSetting.Full);
+
+    public void ClickScaleThreeQuarters() => SetScale(75);
+
+    public void ClickScaleHalf() => SetScale(RenderScaleSetting.Lowest);
 
     public void ClickMin()
     {
@@ -41,6 +56,7 @@ public sealed class SettingsManager : Component
         soundSlider?.SetValueWithoutNotify(Keys.GetFloat(SavedKeyNames.SoundVol));
         musicSlider?.SetValueWithoutNotify(Keys.GetFloat(SavedKeyNames.MusicVol));
         ShowAhead(AheadStrip.Wanted(Keys));
+        ShowScale(RenderScaleSetting.Saved(Keys));
     }
 
     protected override void OnFrame()
@@ -60,6 +76,21 @@ public sealed class SettingsManager : Component
     {
         Keys.SetInt(SavedKeyNames.ShowAhead, on ? 1 : 0);
         ShowAhead(on);
+    }
+
+    private void SetScale(int percent)
+    {
+        Keys.SetInt(SavedKeyNames.RenderScale, percent);
+        ShowScale(percent);
+    }
+
+    // A scale saved by hand that is none of the choices lights none of them.
+    private void ShowScale(int percent)
+    {
+        scaleAuto?.SetActive(percent == RenderScaleSetting.Automatic);
+        scaleFull?.SetActive(percent == RenderScaleSetting.Full);
+        scaleThreeQuarters?.SetActive(percent == 75);
+        scaleHalf?.SetActive(percent == RenderScaleSetting.Lowest);
     }
 
     private void ShowAhead(bool on)

@@ -1,4 +1,3 @@
-using RailDrive.Content.Scenes;
 using RailDrive.Engine.UI;
 using RailDrive.Game.Common;
 using RailDrive.Testing;
@@ -13,18 +12,14 @@ public sealed class AheadSettingTests
     [InlineData(0, false)]
     public void The_panel_shows_the_saved_choice_and_its_buttons_save_a_new_one(int? saved, bool shown)
     {
-        var game = new SceneHost();
-        var keys = game.Engine.Keys;
-        keys.SetInt(SavedKeyNames.VFYt, 1);
-        if (saved is { } value)
+        var game = SettingsPanel.Open(keys =>
         {
-            keys.SetInt(SavedKeyNames.ShowAhead, value);
-        }
-
-        game.Load(MainMenuScene.SceneName);
-        game.Host.Step();
-        game.Widget<Button>("Settings").Click();
-        game.Host.Step();
+            if (saved is { } value)
+            {
+                keys.SetInt(SavedKeyNames.ShowAhead, value);
+            }
+        });
+        var keys = game.Engine.Keys;
         Assert.Equal((shown, !shown), Chosen(game));
 
         game.Widget<Button>(shown ? "Ahead off" : "Ahead on").Click();
