@@ -31,6 +31,8 @@
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
+# shellcheck source=common.sh
+. "$root/bench/common.sh"
 runs="${1:-3}"
 frames="${2:-3000}"
 scene="${SCENE:-GamePlay}"
@@ -74,10 +76,7 @@ if [ -n "$many" ]; then
     esac
 fi
 
-if ! command -v xvfb-run >/dev/null; then
-    echo "desktop-bench: xvfb-run is not installed (apt-get install xvfb)." >&2
-    exit 1
-fi
+need_xvfb desktop-bench
 
 echo "Building the desktop game and the bench (Release)..."
 dotnet build "$root/src/RailDrive.Desktop" -c Release -nologo -v quiet >/dev/null
@@ -91,12 +90,10 @@ trap 'rm -rf "$work"' EXIT
 # Mesa's software rasteriser, whatever GPU the machine has.
 export LIBGL_ALWAYS_SOFTWARE=1
 
-value() { sed -n "s/^$1=//p" "$2"; }
-median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 smallest() { sort -g | head -n 1; }
 largest() { sort -g | tail -n 1; }
 
-echo "CPU: $(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -n 1), $(nproc) threads; train $player; $runs runs of $frames frames"
+echo "$(machine_line); train $player; $runs runs of $frames frames"
 
 # drive LABEL SCENE MODE LEVEL VIEW SIZE: one row, the medians of its runs (row_fps, row_p99, row_load; row_worst the worst stretch).
 drive() {
@@ -162,8 +159,6 @@ if [ -n "$many" ]; then
     many_fps="$row_fps"; many_p99="$row_p99"; many_load="$row_load"
 fi
 
-# verdict VALUE OP LIMIT: "met" or "MISSED".
-verdict() { awk -v v="$1" -v op="$2" -v l="$3" 'BEGIN { ok = (op == "ge") ? (v + 0 >= l + 0) : (v + 0 <= l + 0); if (ok) print "met"; else print "MISSED" }'; }
 row() { printf '%-56s %12s %10s %8s\n' "$@"; }
 low_fps="$(smallest <"$work/all-fps")"
 high_p99="$(largest <"$work/all-p99")"

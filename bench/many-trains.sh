@@ -12,13 +12,12 @@
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
+# shellcheck source=common.sh
+. "$root/bench/common.sh"
 runs="${1:-3}"
 frames="${2:-3000}"
 
-if ! command -v xvfb-run >/dev/null; then
-    echo "many-trains: xvfb-run is not installed (apt-get install xvfb)." >&2
-    exit 1
-fi
+need_xvfb many-trains
 
 echo "Building the bench (Release)..."
 dotnet build "$root/bench/RailDrive.Bench" -c Release -nologo -v quiet >/dev/null
@@ -30,11 +29,8 @@ trap 'rm -rf "$work"' EXIT
 # Mesa's software rasteriser, whatever GPU the machine has; the game's own runtime settings.
 export LIBGL_ALWAYS_SOFTWARE=1 DOTNET_TieredPGO=0 DOTNET_TC_CallCountingDelayMs=0
 
-value() { sed -n "s/^$1=//p" "$2"; }
-median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-verdict() { awk -v v="$1" -v op="$2" -v l="$3" 'BEGIN { ok = (op == "ge") ? (v + 0 >= l + 0) : (v + 0 <= l + 0); if (ok) print "met"; else print "MISSED" }'; }
 
-echo "CPU: $(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -n 1), $(nproc) threads; $runs runs of $frames frames"
+echo "$(machine_line); $runs runs of $frames frames"
 printf '\n%-4s %10s %10s %14s %10s %8s\n' run fps p99_ms world_frame_ms tris_med calls
 for i in $(seq 1 "$runs"); do
     data="$work/data-$i"

@@ -12,6 +12,8 @@
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
+# shellcheck source=common.sh
+. "$root/bench/common.sh"
 runs="${1:-3}"
 frames="${2:-3000}"
 sizes="${SIZES:-1280x720 1920x1080 2560x1440 3840x2160}"
@@ -20,10 +22,7 @@ level="${LEVEL:-1}"
 cam="${CAM:-0}"
 player="${PLAYER:-1}"
 
-if ! command -v xvfb-run >/dev/null; then
-    echo "screen-sizes: xvfb-run is not installed (apt-get install xvfb)." >&2
-    exit 1
-fi
+need_xvfb screen-sizes
 
 echo "Building the desktop game (Release)..."
 dotnet build "$root/src/RailDrive.Desktop" -c Release -nologo -v quiet >/dev/null
@@ -33,9 +32,8 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 export LIBGL_ALWAYS_SOFTWARE=1
 
-median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "nan"; else if (NR % 2) print v[(NR + 1) / 2]; else printf "%.3f\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-echo "CPU: $(sed -n 's/^model name[[:space:]]*: //p' /proc/cpuinfo | head -n 1), $(nproc) threads; level $level, cam $cam, train $player; $runs runs of $frames frames"
+echo "$(machine_line); level $level, cam $cam, train $player; $runs runs of $frames frames"
 printf '\n%-10s %-6s %10s %10s %12s %8s\n' window scale fps p99_ms scale_at_end goal
 for size in $sizes; do
     for scale in $scales; do
