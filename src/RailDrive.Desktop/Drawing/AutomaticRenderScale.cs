@@ -1,3 +1,5 @@
+using RailDrive.Game.Common;
+
 namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
@@ -19,9 +21,9 @@ public sealed class AutomaticRenderScale
 {
     public const int TargetFps = 120;
 
-    public const int Lowest = 50;
+    public const int Lowest = RenderScaleSetting.Lowest;
 
-    public const int Highest = 100;
+    public const int Highest = RenderScaleSetting.Full;
 
     /// <summary>The scale moves in steps of this many percent.</summary>
     public const int Step = 5;

@@ -12,8 +12,8 @@ namespace RailDrive.Desktop.Drawing;
 /// </summary>
 internal static class MoverDetail
 {
-    /// <summary>From here on a mover with a stand-in is drawn as its stand-in.</summary>
-    public const float StandInDistance = 150f;
+    /// <summary>From here on a mover with a stand-in is drawn as its stand-in, in place of its distant version.</summary>
+    public const float StandInDistance = WorldRenderer.DistantDistance;
 
     /// <summary>The mesh to draw and its detail (0 for every triangle, 1 coarse, 2 distant).</summary>
     public static (GameMesh Mesh, int Detail) Choose(MeshRenderer r, float distance)

@@ -3,6 +3,7 @@ using System.Globalization;
 using RailDrive.Engine;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Frontend;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using RailDrive.Engine;
+using RailDrive.Game.Common;
 
 namespace RailDrive.Game.Gameplay;
 
@@ -23,20 +24,8 @@ internal sealed class SceneLoading(UIManager hud)
 
     public void Follow()
     {
-        if (hud.asyncLevelLoad is not { } load)
-        {
-            return;
-        }
-
-        if (hud.LoadingFiller is not { } filler)
-        {
-            hud.Engine!.Log.Info("Async not loaded!");
-            return;
-        }
-
-        var progress = load.Progress;
-        filler.FillAmount = Math.Clamp(progress, 0f, 1f);
-        if (progress >= 0.9f)
+        LoadingBar.Follow(hud.asyncLevelLoad, hud.LoadingFiller, hud.Engine!.Log);
+        if (hud.LoadingFiller is not null && hud.asyncLevelLoad is { Progress: >= 0.9f })
         {
             hud.callOnce = false;
         }

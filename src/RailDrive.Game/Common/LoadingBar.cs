@@ -3,7 +3,7 @@ using RailDrive.Engine;
 using RailDrive.Engine.Scenes;
 using RailDrive.Engine.UI;
 
-namespace RailDrive.Game.Frontend;
+namespace RailDrive.Game.Common;
 
 /// <summary>The background load behind a loading panel that every menu uses, and its progress image.</summary>
 internal static class LoadingBar
