@@ -59,6 +59,56 @@ internal readonly record struct TrackFrame(Vector3 Position, Vector3 Right, Vect
         return frames;
     }
 
+    /// <summary>
+    /// The fewest of <paramref name="frames"/>, ends kept, that sweep a profile within
+    /// <paramref name="tolerance"/> metres of the one the frames between them sweep, turns included:
+    /// a straight keeps only its ends, a curve about as many as its bend needs.
+    /// </summary>
+    public static TrackFrame[] Fewest(TrackFrame[] frames, float tolerance)
+    {
+        if (frames.Length <= 2)
+        {
+            return frames;
+        }
+
+        var kept = new List<TrackFrame>(frames.Length) { frames[0] };
+        var from = 0;
+        for (var to = 2; to < frames.Length; to++)
+        {
+            if (!Spans(frames, from, to, tolerance))
+            {
+                from = to - 1;
+                kept.Add(frames[from]);
+            }
+        }
+
+        kept.Add(frames[^1]);
+        return [.. kept];
+    }
+
+    // Whether the frames strictly between from and to lie on the straight sweep from one to the other,
+    // judged at a point of the profile 3 m out, as far as track profiles reach.
+    private static bool Spans(TrackFrame[] frames, int from, int to, float tolerance)
+    {
+        var a = frames[from];
+        var b = frames[to];
+        for (var k = from + 1; k < to; k++)
+        {
+            var f = frames[k];
+            var t = Vector3.Distance(a.Position, f.Position) / Math.Max(1e-6f, Vector3.Distance(a.Position, f.Position) + Vector3.Distance(f.Position, b.Position));
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(-3f, 0f), new(3f, 0f), new(0f, -1f)])
+            {
+                var swept = Vector3.Lerp(a.Point(corner), b.Point(corner), t);
+                if (Vector3.DistanceSquared(swept, f.Point(corner)) > tolerance * tolerance)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Frames of a straight track along +Z from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static TrackFrame[] Straight(float from, float to)
     {

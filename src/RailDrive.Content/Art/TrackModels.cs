@@ -30,6 +30,16 @@ public static class TrackModels
     private const float RailHead = 0.072f;
     private const float RailHeight = 0.16f;
     private const float RailCentre = (Gauge + RailHead) * 0.5f;
+    // Bridges and platforms have no small parts a nearer cut would spare the distance: long chunks.
+    private const float StructureChunkLength = 150f;
+
+    private const float SleeperCentre = -0.25f;
+    private const float SleeperHeight = 0.18f;
+    private const float SleeperLength = 2.6f;
+
+    // How far rails and bed may stray from the finely sampled line, in metres: a straight is drawn
+    // as one piece, a curve as finely as a millimetre's error allows.
+    private const float BedTolerance = 0.001f;
 
     private static readonly ModelCache<int, Mesh> BufferStops = new();
     private static readonly ModelCache<int, Mesh> Platforms = new();
@@ -44,7 +54,15 @@ public static class TrackModels
     {
         style ??= TrackStyle.Default;
         style.Check();
-        return Lay(parent, spline, from, to, style.ChunkLength, "rails", (b, s0, s1, start, _, origin) => TrackChunk(b, spline, s0, s1, start, style, origin));
+        return Lay(
+            parent,
+            spline,
+            from,
+            to,
+            style.ChunkLength,
+            "rails",
+            (b, s0, s1, start, _, origin) => TrackChunk(b, spline, s0, s1, start, style, origin),
+            (b, s0, s1, _, _, origin) => TrackStandIn(b, spline, s0, s1, style, origin));
     }
 
     /// <summary>
@@ -56,7 +74,7 @@ public static class TrackModels
     {
         CheckLength(height, 1f, nameof(height));
         CheckLength(pierSpacing, 5f, nameof(pierSpacing));
-        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "bridge", (b, s0, s1, start, end, origin) =>
+        return Lay(parent, spline, from, to, StructureChunkLength, "bridge", (b, s0, s1, start, end, origin) =>
             BridgeChunk(b, spline, s0, s1, start, end, height, pierSpacing, origin));
     }
 
@@ -68,7 +86,7 @@ public static class TrackModels
     {
         CheckLength(width, 1f, nameof(width));
         var s = side < 0f ? -1f : 1f;
-        return Lay(parent, spline, from, to, TrackStyle.Default.ChunkLength, "platform", (b, s0, s1, start, end, origin) =>
+        return Lay(parent, spline, from, to, StructureChunkLength, "platform", (b, s0, s1, start, end, origin) =>
         {
             var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin);
             WritePlatform(b, frames, s, width, s0 == start, s1 == end);
@@ -98,7 +116,7 @@ public static class TrackModels
     /// <summary>Writes the chunk <paramref name="from"/>..<paramref name="to"/> of a stretch laid from <paramref name="start"/> to <paramref name="end"/>.</summary>
     private delegate void ChunkBuilder(MeshBuilder builder, float from, float to, float start, float end, Vector3 origin);
 
-    private static IReadOnlyList<SceneObject> Lay(SceneObject parent, Spline spline, float from, float to, float chunkLength, string what, ChunkBuilder build)
+    private static IReadOnlyList<SceneObject> Lay(SceneObject parent, Spline spline, float from, float to, float chunkLength, string what, ChunkBuilder build, ChunkBuilder? standIn = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(spline);
@@ -134,7 +152,15 @@ public static class TrackModels
             chunk.Transform.LocalPosition = parent.Transform.InverseTransformPoint(origin);
             chunk.Transform.LocalRotation = unturn;
             chunk.Transform.LocalScale = new Vector3(1f / scale.X);
-            chunk.Add(new MeshRenderer { Mesh = builder.Build(chunk.Name), IsStatic = true });
+            var renderer = new MeshRenderer { Mesh = builder.Build(chunk.Name), IsStatic = true };
+            if (standIn is not null)
+            {
+                builder.Clear();
+                standIn(builder, s0, s1, start, end, origin);
+                renderer.StandIn = builder.Build(chunk.Name + " stand-in");
+            }
+
+            chunk.Add(renderer);
             parent.AddChild(chunk);
             objects.Add(chunk);
         }
@@ -144,24 +170,7 @@ public static class TrackModels
 
     private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
     {
-        var frames = TrackFrame.Along(spline, s0, s1, style.SampleStep, origin);
-        if (style.Ballast)
-        {
-            var ballast = style.BallastColor;
-            var shoulder = Color.Lerp(ballast, Color.Black, 0.12f);
-            TrackFrame.Strip(b, frames, new(-1.55f, -0.28f), new(1.55f, -0.28f), Vector2.UnitY, ballast);
-            TrackFrame.Strip(b, frames, new(1.55f, -0.28f), new(2.45f, -0.62f), new(0.35f, 0.9f), shoulder);
-            TrackFrame.Strip(b, frames, new(-2.45f, -0.62f), new(-1.55f, -0.28f), new(-0.35f, 0.9f), shoulder);
-        }
-
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            var x0 = (side * RailCentre) - (RailHead * 0.5f);
-            var x1 = x0 + RailHead;
-            TrackFrame.Strip(b, frames, new(x0, 0f), new(x1, 0f), Vector2.UnitY, ArtColors.RailHead);
-            TrackFrame.Strip(b, frames, new(x1, 0f), new(x1, -RailHeight), Vector2.UnitX, ArtColors.Steel);
-            TrackFrame.Strip(b, frames, new(x0, -RailHeight), new(x0, 0f), -Vector2.UnitX, ArtColors.Steel);
-        }
+        BedAndRails(b, TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance), style);
 
         // Sleepers keep their spacing across chunk ends: counted from where the track starts, each
         // in the chunk whose stretch holds it, judged by the same sum on both sides of a join.
@@ -181,7 +190,39 @@ public static class TrackModels
             }
 
             var f = TrackFrame.On(spline, at, origin);
-            b.AddBox(f.Point(0f, -0.25f), new Vector3(2.6f, 0.18f, 0.26f), style.SleeperColor, f.Rotation);
+            b.AddBox(f.Point(0f, SleeperCentre), new Vector3(SleeperLength, SleeperHeight, 0.26f), style.SleeperColor, f.Rotation);
+        }
+    }
+
+    // The track as it looks from farther than a sleeper's depth is a pixel: bed and rails on as few
+    // frames as keep their shape, the sleepers one band at their top, which is all of them that shows
+    // at such low angles (each hides the ballast behind it). A few dozen triangles a chunk.
+    private static void TrackStandIn(MeshBuilder b, Spline spline, float s0, float s1, TrackStyle style, Vector3 origin)
+    {
+        var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance);
+        BedAndRails(b, frames, style);
+        var top = SleeperCentre + (SleeperHeight * 0.5f);
+        TrackFrame.Strip(b, frames, new(-SleeperLength * 0.5f, top), new(SleeperLength * 0.5f, top), Vector2.UnitY, style.SleeperColor);
+    }
+
+    private static void BedAndRails(MeshBuilder b, ReadOnlySpan<TrackFrame> frames, TrackStyle style)
+    {
+        if (style.Ballast)
+        {
+            var ballast = style.BallastColor;
+            var shoulder = Color.Lerp(ballast, Color.Black, 0.12f);
+            TrackFrame.Strip(b, frames, new(-1.55f, -0.28f), new(1.55f, -0.28f), Vector2.UnitY, ballast);
+            TrackFrame.Strip(b, frames, new(1.55f, -0.28f), new(2.45f, -0.62f), new(0.35f, 0.9f), shoulder);
+            TrackFrame.Strip(b, frames, new(-2.45f, -0.62f), new(-1.55f, -0.28f), new(-0.35f, 0.9f), shoulder);
+        }
+
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var x0 = (side * RailCentre) - (RailHead * 0.5f);
+            var x1 = x0 + RailHead;
+            TrackFrame.Strip(b, frames, new(x0, 0f), new(x1, 0f), Vector2.UnitY, ArtColors.RailHead);
+            TrackFrame.Strip(b, frames, new(x1, 0f), new(x1, -RailHeight), Vector2.UnitX, ArtColors.Steel);
+            TrackFrame.Strip(b, frames, new(x0, -RailHeight), new(x0, 0f), -Vector2.UnitX, ArtColors.Steel);
         }
     }
 

@@ -7,8 +7,11 @@ public sealed record TrackStyle
 {
     public static TrackStyle Default { get; } = new();
 
-    /// <summary>Track drawn by one renderer; the spline is cut into equal chunks of about this length.</summary>
-    public float ChunkLength { get; init; } = 150f;
+    /// <summary>
+    /// Track drawn by one renderer; the spline is cut into equal chunks of about this length. Short,
+    /// so that only the track near the eye is drawn with its sleepers and the rest as its stand-in.
+    /// </summary>
+    public float ChunkLength { get; init; } = 30f;
 
     public float SleeperSpacing { get; init; } = 0.65f;
 

@@ -75,10 +75,11 @@ public sealed unsafe class GpuMeshBuilder
 
     /// <summary>
     /// Adds, as <see cref="Add"/> does, only the triangles of at least <paramref name="minimumArea"/>
-    /// square metres once moved: the far version of scenery, where small parts (sleepers, posts)
-    /// would cover less than a few pixels.
+    /// square metres once moved, and at least <paramref name="minimumWidth"/> metres across their
+    /// longest side: the far version of scenery, where small parts (sleepers, posts) would cover
+    /// less than a few pixels, and long thin ones (a rail) a broken line of them.
     /// </summary>
-    public void AddCoarse(Mesh mesh, Matrix4x4 transform, Color tint, bool mirror, float minimumArea)
+    public void AddCoarse(Mesh mesh, Matrix4x4 transform, Color tint, bool mirror, float minimumArea, float minimumWidth = 0f)
     {
         var p = mesh.Positions;
         var n = mesh.Normals;
@@ -99,7 +100,8 @@ public sealed unsafe class GpuMeshBuilder
             var a = Vector3.Transform(p[idx[t]], transform);
             var b = Vector3.Transform(p[idx[t + 1]], transform);
             var d = Vector3.Transform(p[idx[t + 2]], transform);
-            if (Vector3.Cross(b - a, d - a).Length() < twiceMinimum)
+            var twiceArea = Vector3.Cross(b - a, d - a).Length();
+            if (twiceArea < twiceMinimum || (minimumWidth > 0f && twiceArea < minimumWidth * Longest(a, b, d)))
             {
                 continue;
             }
@@ -159,6 +161,9 @@ public sealed unsafe class GpuMeshBuilder
         done.Clear();
         return result;
     }
+
+    private static float Longest(Vector3 a, Vector3 b, Vector3 c) =>
+        MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
 
     // Corners meant to meet (the edges of neighbouring ground tiles) often miss by a rounding
     // error; put on one fine grid they meet exactly, and no hairline of what lies below shows.

@@ -15,7 +15,7 @@ internal static class MoverDetail
     /// <summary>From here on a mover with a stand-in is drawn as its stand-in, in place of its distant version.</summary>
     public const float StandInDistance = WorldRenderer.DistantDistance;
 
-    /// <summary>The mesh to draw and its detail (0 for every triangle, 1 coarse, 2 distant).</summary>
+    /// <summary>The mesh to draw and its detail (0 for every triangle, 1 coarse, 2 middle, 3 distant).</summary>
     public static (GameMesh Mesh, int Detail) Choose(MeshRenderer r, float distance)
     {
         if (r.Emissive != GameColor.Black)

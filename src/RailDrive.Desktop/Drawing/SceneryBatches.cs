@@ -9,8 +9,9 @@ namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
 /// The static scenery, merged for drawing. Renderers are gathered by square ground cell and each
-/// cell is kept at three levels of detail: everything near the eye; farther off without triangles
-/// too small to see (sleepers, rails, posts); farther still with flat ground summed up as well.
+/// cell is kept at three levels of detail: everything near the eye; farther off as its stand-in
+/// where it has one (track: bed, rails and one band for the sleepers) or else without triangles too
+/// small to see (posts, railings); farther still with flat ground summed up as well.
 /// Full detail is kept per part of a cell (<see cref="PartSize"/> square), so only the parts near
 /// the eye and in view carry their sleepers, not the whole cell a corner of which is near.
 /// Cells are grouped in regions, and a region wholly in the distance is drawn in one go, so the
@@ -47,6 +48,12 @@ public sealed class SceneryBatches : IDisposable
     /// metre face on, and far more at the low angles the ground is seen at.
     /// </summary>
     public const float DistantMinimumArea = 1.5f;
+
+    /// <summary>
+    /// And narrower than this (metres) from <see cref="DistantDistance"/> on: a rail a chunk long
+    /// has the area, but a tenth of a pixel's width would draw it as a broken line.
+    /// </summary>
+    public const float DistantMinimumWidth = 0.5f;
 
     private readonly GpuMeshBuilder builder = new();
     private readonly List<SceneryRegion> regions = [];
@@ -309,7 +316,14 @@ public sealed class SceneryBatches : IDisposable
     {
         foreach (var r in members)
         {
-            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+            if (r.StandIn is { } standIn)
+            {
+                builder.Add(standIn, r.Transform.LocalToWorld, r.Color, mirror: true);
+            }
+            else
+            {
+                builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, FarMinimumArea);
+            }
         }
 
         return builder.Finish();
@@ -352,7 +366,7 @@ public sealed class SceneryBatches : IDisposable
         }
         else
         {
-            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, DistantMinimumArea);
+            builder.AddCoarse(r.Mesh!, r.Transform.LocalToWorld, r.Color, mirror: true, DistantMinimumArea, DistantMinimumWidth);
         }
     }
 }

@@ -15,8 +15,9 @@ namespace RailDrive.Desktop.Drawing;
 /// static scenery is merged into batches (<see cref="SceneryBatches"/>), rebuilt only when the set
 /// of static renderers changes; everything else is drawn per renderer from its shared mesh, unless
 /// it lies wholly outside the view. A mover farther off than <see cref="CoarseDistance"/> is drawn
-/// without its small triangles (wheels, grilles, handrails), and farther than
-/// <see cref="DistantDistance"/> with only its big faces, or as its stand-in where it has one
+/// without its small triangles (wheels, grilles, handrails), more of them from
+/// <see cref="MiddleDistance"/> on, and farther than <see cref="DistantDistance"/> with only its
+/// big faces, or as its stand-in where it has one
 /// (<see cref="MoverDetail"/>); lamps keep every triangle, since a signal's lamp is what a driver
 /// looks for from afar. Without a camera there is sky. A vibration's shake
 /// moves the eye across the view, never the world.
@@ -26,11 +27,17 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>From here on a mover leaves out triangles under <see cref="CoarseMinimumArea"/>.</summary>
     public const float CoarseDistance = 40f;
 
+    /// <summary>From here on a mover leaves out triangles under <see cref="MiddleMinimumArea"/>.</summary>
+    public const float MiddleDistance = 80f;
+
     /// <summary>From here on a mover leaves out triangles under <see cref="DistantMinimumArea"/>.</summary>
     public const float DistantDistance = 150f;
 
     /// <summary>Square metres: about two pixels across at <see cref="CoarseDistance"/> in a 720-line view.</summary>
     public const float CoarseMinimumArea = 0.02f;
+
+    /// <summary>Square metres: the same at <see cref="MiddleDistance"/> (a pixel's side grows with the distance).</summary>
+    public const float MiddleMinimumArea = 0.08f;
 
     /// <summary>Square metres: the same at <see cref="DistantDistance"/>.</summary>
     public const float DistantMinimumArea = 0.25f;
@@ -179,8 +186,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>0 for every triangle, 1 for the coarse version, 2 for the distant one.</summary>
-    internal static int Detail(float distance) => distance <= CoarseDistance ? 0 : distance <= DistantDistance ? 1 : 2;
+    /// <summary>0 for every triangle, 1 for the coarse version, 2 for the middle one, 3 for the distant one.</summary>
+    internal static int Detail(float distance) =>
+        distance <= CoarseDistance ? 0 : distance <= MiddleDistance ? 1 : distance <= DistantDistance ? 2 : 3;
 
     private List<RaylibMesh> Upload(GameMesh mesh, int detail)
     {
@@ -192,7 +200,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
             else
             {
-                builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: false, detail == 1 ? CoarseMinimumArea : DistantMinimumArea);
+                builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: false, detail switch { 1 => CoarseMinimumArea, 2 => MiddleMinimumArea, _ => DistantMinimumArea });
             }
 
             meshes = builder.Finish();

@@ -89,7 +89,7 @@ public sealed class TrackModelsTests
     public void TheRailsAreAGaugeApartWithTheirHeadsOnTheLine()
     {
         var (line, rails) = World();
-        var spline = Straight(line, 120f);
+        var spline = Straight(line, 25f);
 
         var chunk = Assert.Single(TrackModels.LayTrack(rails, spline));
 
@@ -98,6 +98,72 @@ public sealed class TrackModelsTests
         Assert.All(heads, v => Assert.Equal(0f, v.Y, 4));
         Assert.Equal(TrackModels.Gauge * 0.5f, heads.Where(v => v.X > 0f).Min(v => v.X), 3);
         Assert.Equal(-TrackModels.Gauge * 0.5f, heads.Where(v => v.X < 0f).Max(v => v.X), 3);
+    }
+
+    [Fact]
+    public void AStraightChunkIsOnePieceOfBedAndRailsUnderItsSleepersAndItsStandInOneBandForThem()
+    {
+        var (line, rails) = World();
+        var spline = Straight(line, 25f);
+
+        var chunk = Assert.Single(TrackModels.LayTrack(rails, spline, new TrackStyle { SleeperColor = Marked }));
+
+        // Three strips of bed and three faces a rail, each one quad; the sleepers' boxes on top.
+        var renderer = chunk.GetComponent<MeshRenderer>()!;
+        var sleepers = MeshProbe.VerticesOf(renderer.Mesh!, Marked).Count() / 24;
+        Assert.Equal(38, sleepers);
+        Assert.Equal((9 * 2) + (sleepers * 12), renderer.Mesh!.Indices.Length / 3);
+
+        // From afar: the same bed and rails, and the sleepers one band at their top.
+        var standIn = renderer.StandIn!;
+        Assert.Equal(10 * 2, standIn.Indices.Length / 3);
+        var band = MeshProbe.VerticesOf(standIn, Marked).ToList();
+        Assert.Equal(4, band.Count);
+        Assert.All(band, v => Assert.Equal(-0.16f, v.Y, 3));
+        Assert.Equal(2.6f, band.Max(v => v.X) - band.Min(v => v.X), 3);
+        Assert.Equal(25f, band.Max(v => v.Z) - band.Min(v => v.Z), 3);
+        Assert.Equal(MeshProbe.VerticesOf(renderer.Mesh!, ArtColors.RailHead).ToHashSet(), MeshProbe.VerticesOf(standIn, ArtColors.RailHead).ToHashSet());
+    }
+
+    [Fact]
+    public void RailsDrawnInFewerPiecesStillKeepToTheCurvesAndGrades()
+    {
+        var (line, rails) = World();
+        var spline = ThreeKilometres(line);
+
+        var chunks = TrackModels.LayTrack(rails, spline);
+
+        foreach (var chunk in chunks)
+        {
+            var renderer = chunk.GetComponent<MeshRenderer>()!;
+            foreach (var mesh in (Mesh[])[renderer.Mesh!, renderer.StandIn!])
+            {
+                // Every rail head's corners and the middles of its edges, where a piece cut too long would stray most.
+                var p = mesh.Positions;
+                var idx = mesh.Indices;
+                for (var t = 0; t + 2 < idx.Length; t += 3)
+                {
+                    if (mesh.Colors[idx[t]] != ArtColors.RailHead)
+                    {
+                        continue;
+                    }
+
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var a = p[idx[t + k]];
+                        var b = p[idx[t + ((k + 1) % 3)]];
+                        foreach (var local in (Vector3[])[a, (a + b) * 0.5f])
+                        {
+                            var world = Vector3.Transform(local, chunk.Transform.LocalToWorld);
+                            spline.GetNearestPoint(world, out var on);
+                            var across = Vector2.Distance(new Vector2(world.X, world.Z), new Vector2(on.X, on.Z));
+                            Assert.InRange(across, (TrackModels.Gauge * 0.5f) - 0.003f, (TrackModels.Gauge * 0.5f) + 0.072f + 0.003f);
+                            Assert.InRange(world.Y - on.Y, -0.004f, 0.004f);
+                        }
+                    }
+                }
+            }
+        }
     }
 
     [Fact]

@@ -14,10 +14,12 @@ public sealed class MoverDetailTests
         // what, has a stand-in, glows, distance, stand-in drawn, detail
         { "a near car", true, false, 10f, false, 0 },
         { "a car just inside the coarse distance", true, false, WorldRenderer.CoarseDistance, false, 0 },
-        { "a car in the coarse band", true, false, 100f, false, 1 },
-        { "a car just inside the stand-in distance", true, false, MoverDetail.StandInDistance, false, 1 },
+        { "a car in the coarse band", true, false, 60f, false, 1 },
+        { "a car just inside the middle distance", true, false, WorldRenderer.MiddleDistance, false, 1 },
+        { "a car in the middle band", true, false, 100f, false, 2 },
+        { "a car just inside the stand-in distance", true, false, MoverDetail.StandInDistance, false, 2 },
         { "a far car", true, false, MoverDetail.StandInDistance + 1f, true, 0 },
-        { "a far mover without a stand-in", false, false, 400f, false, 2 },
+        { "a far mover without a stand-in", false, false, 400f, false, 3 },
         { "far lamps", true, true, 400f, false, 0 },
     };
 
@@ -38,6 +40,6 @@ public sealed class MoverDetailTests
     {
         var r = new MeshRenderer { Mesh = Body, StandIn = new MeshBuilder().Build("empty") };
 
-        Assert.Equal((Body, 2), MoverDetail.Choose(r, 400f));
+        Assert.Equal((Body, 3), MoverDetail.Choose(r, 400f));
     }
 }

@@ -53,6 +53,30 @@ public sealed class GpuMeshBuilderTests
     }
 
     [SkippableFact]
+    public void A_distant_copy_leaves_out_long_thin_faces_however_big()
+    {
+        using var window = OpenWindow();
+
+        // A rail's side a chunk long (4.8 m²) beside a bed of the same length 3 m across.
+        var rail = new MeshBuilder().AddQuad(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 30f), new Vector3(0f, 0.16f, 30f), new Vector3(0f, 0.16f, 0f), GameColor.White);
+        var mesh = rail.AddQuad(new Vector3(1f, 0f, 0f), new Vector3(1f, 0f, 30f), new Vector3(4f, 0f, 30f), new Vector3(4f, 0f, 0f), GameColor.White).Build("rail and bed");
+        builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: true, SceneryBatches.DistantMinimumArea);
+        var byArea = builder.Finish();
+        builder.AddCoarse(mesh, Matrix4x4.Identity, GameColor.White, mirror: true, SceneryBatches.DistantMinimumArea, SceneryBatches.DistantMinimumWidth);
+        var byWidth = builder.Finish();
+        try
+        {
+            Assert.Equal(4, Assert.Single(byArea).TriangleCount);
+            Assert.Equal(2, Assert.Single(byWidth).TriangleCount);
+        }
+        finally
+        {
+            Unload(byArea);
+            Unload(byWidth);
+        }
+    }
+
+    [SkippableFact]
     public void A_mesh_that_fits_a_fresh_gpu_mesh_is_never_cut_into_loose_triangles()
     {
         using var window = OpenWindow();
