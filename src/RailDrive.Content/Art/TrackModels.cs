@@ -54,6 +54,9 @@ public static class TrackModels
     {
         style ??= TrackStyle.Default;
         style.Check();
+
+        // Each chunk's stand-in is built right after it, on the frames its bed and rails were swept along.
+        TrackFrame[] bed = [];
         return Lay(
             parent,
             spline,
@@ -61,8 +64,8 @@ public static class TrackModels
             to,
             style.ChunkLength,
             "rails",
-            (b, s0, s1, start, _, origin) => TrackChunk(b, spline, s0, s1, start, style, origin),
-            (b, s0, s1, _, _, origin) => TrackStandIn(b, spline, s0, s1, style, origin));
+            (b, s0, s1, start, _, origin) => bed = TrackChunk(b, spline, s0, s1, start, style, origin),
+            (b, _, _, _, _, _) => TrackStandIn(b, bed, style));
     }
 
     /// <summary>
@@ -168,9 +171,11 @@ public static class TrackModels
         return objects;
     }
 
-    private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
+    // Returns the frames the bed and rails were swept along.
+    private static TrackFrame[] TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
     {
-        BedAndRails(b, TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance), style);
+        var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance);
+        BedAndRails(b, frames, style);
 
         // Sleepers keep their spacing across chunk ends: counted from where the track starts, each
         // in the chunk whose stretch holds it, judged by the same sum on both sides of a join.
@@ -192,14 +197,15 @@ public static class TrackModels
             var f = TrackFrame.On(spline, at, origin);
             b.AddBox(f.Point(0f, SleeperCentre), new Vector3(SleeperLength, SleeperHeight, 0.26f), style.SleeperColor, f.Rotation);
         }
+
+        return frames;
     }
 
     // The track as it looks from farther than a sleeper's depth is a pixel: bed and rails on as few
     // frames as keep their shape, the sleepers one band at their top, which is all of them that shows
     // at such low angles (each hides the ballast behind it). A few dozen triangles a chunk.
-    private static void TrackStandIn(MeshBuilder b, Spline spline, float s0, float s1, TrackStyle style, Vector3 origin)
+    private static void TrackStandIn(MeshBuilder b, TrackFrame[] frames, TrackStyle style)
     {
-        var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance);
         BedAndRails(b, frames, style);
         var top = SleeperCentre + (SleeperHeight * 0.5f);
         TrackFrame.Strip(b, frames, new(-SleeperLength * 0.5f, top), new(SleeperLength * 0.5f, top), Vector2.UnitY, style.SleeperColor);
