@@ -41,6 +41,9 @@ public static class TrackModels
     // as one piece, a curve as finely as a millimetre's error allows.
     private const float BedTolerance = 0.001f;
 
+    // What a chunk holds beyond its stand-in's box, in metres: the sleepers' undersides below the band.
+    private const float StandInMargin = 0.2f;
+
     private static readonly ModelCache<int, Mesh> BufferStops = new();
     private static readonly ModelCache<int, Mesh> Platforms = new();
 
@@ -54,9 +57,6 @@ public static class TrackModels
     {
         style ??= TrackStyle.Default;
         style.Check();
-
-        // Each chunk's stand-in is built right after it, on the frames its bed and rails were swept along.
-        TrackFrame[] bed = [];
         return Lay(
             parent,
             spline,
@@ -64,8 +64,8 @@ public static class TrackModels
             to,
             style.ChunkLength,
             "rails",
-            (b, s0, s1, start, _, origin) => bed = TrackChunk(b, spline, s0, s1, start, style, origin),
-            (b, _, _, _, _, _) => TrackStandIn(b, bed, style));
+            (b, s0, s1, start, _, origin) => TrackChunk(b, spline, s0, s1, start, style, origin),
+            (b, s0, s1, _, _, origin) => TrackStandIn(b, spline, s0, s1, style, origin));
     }
 
     /// <summary>
@@ -119,6 +119,8 @@ public static class TrackModels
     /// <summary>Writes the chunk <paramref name="from"/>..<paramref name="to"/> of a stretch laid from <paramref name="start"/> to <paramref name="end"/>.</summary>
     private delegate void ChunkBuilder(MeshBuilder builder, float from, float to, float start, float end, Vector3 origin);
 
+    // With a stand-in, the stand-in is built at once and the chunk itself deferred to the first time
+    // it is drawn near, inside the stand-in's box grown by StandInMargin.
     private static IReadOnlyList<SceneObject> Lay(SceneObject parent, Spline spline, float from, float to, float chunkLength, string what, ChunkBuilder build, ChunkBuilder? standIn = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -149,18 +151,25 @@ public static class TrackModels
             var s0 = start + (each * i);
             var s1 = i == chunks - 1 ? end : start + (each * (i + 1));
             var origin = spline.GetWorldPosition(s0);
-            builder.Clear();
-            build(builder, s0, s1, start, end, origin);
             var chunk = new SceneObject(name + i);
             chunk.Transform.LocalPosition = parent.Transform.InverseTransformPoint(origin);
             chunk.Transform.LocalRotation = unturn;
             chunk.Transform.LocalScale = new Vector3(1f / scale.X);
-            var renderer = new MeshRenderer { Mesh = builder.Build(chunk.Name), IsStatic = true };
-            if (standIn is not null)
+            builder.Clear();
+            MeshRenderer renderer;
+            if (standIn is null)
             {
-                builder.Clear();
+                build(builder, s0, s1, start, end, origin);
+                renderer = new MeshRenderer { Mesh = builder.Build(chunk.Name), IsStatic = true };
+            }
+            else
+            {
                 standIn(builder, s0, s1, start, end, origin);
-                renderer.StandIn = builder.Build(chunk.Name + " stand-in");
+                var far = builder.Build(chunk.Name + " stand-in");
+                var box = new MeshBounds(far.Bounds.Min - new Vector3(StandInMargin), far.Bounds.Max + new Vector3(StandInMargin));
+                var (c0, c1, cStart, cEnd) = (s0, s1, start, end);
+                var near = MeshBuilder.Deferred(chunk.Name, box, b => build(b, c0, c1, cStart, cEnd, origin));
+                renderer = new MeshRenderer { Mesh = near, StandIn = far, IsStatic = true };
             }
 
             chunk.Add(renderer);
@@ -171,8 +180,7 @@ public static class TrackModels
         return objects;
     }
 
-    // Returns the frames the bed and rails were swept along.
-    private static TrackFrame[] TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
+    private static void TrackChunk(MeshBuilder b, Spline spline, float s0, float s1, float laidFrom, TrackStyle style, Vector3 origin)
     {
         var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance);
         BedAndRails(b, frames, style);
@@ -197,15 +205,14 @@ public static class TrackModels
             var f = TrackFrame.On(spline, at, origin);
             b.AddBox(f.Point(0f, SleeperCentre), new Vector3(SleeperLength, SleeperHeight, 0.26f), style.SleeperColor, f.Rotation);
         }
-
-        return frames;
     }
 
     // The track as it looks from farther than a sleeper's depth is a pixel: bed and rails on as few
     // frames as keep their shape, the sleepers one band at their top, which is all of them that shows
     // at such low angles (each hides the ballast behind it). A few dozen triangles a chunk.
-    private static void TrackStandIn(MeshBuilder b, TrackFrame[] frames, TrackStyle style)
+    private static void TrackStandIn(MeshBuilder b, Spline spline, float s0, float s1, TrackStyle style, Vector3 origin)
     {
+        var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, style.SampleStep, origin), BedTolerance);
         BedAndRails(b, frames, style);
         var top = SleeperCentre + (SleeperHeight * 0.5f);
         TrackFrame.Strip(b, frames, new(-SleeperLength * 0.5f, top), new(SleeperLength * 0.5f, top), Vector2.UnitY, style.SleeperColor);

@@ -193,6 +193,22 @@ public sealed class MeshBuilder
         return new Mesh(name, p, normals.ToArray(), colors.ToArray(), indices.ToArray(), bounds);
     }
 
+    /// <summary>
+    /// A mesh whose triangles <paramref name="write"/> adds to a builder of its own the first time
+    /// they are asked for. <paramref name="bounds"/> must hold everything it will write: it is the
+    /// mesh's box from the start, for culling and placing, and stays so.
+    /// </summary>
+    public static Mesh Deferred(string name, MeshBounds bounds, Action<MeshBuilder> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        return new Mesh(name, bounds, () =>
+        {
+            var b = new MeshBuilder();
+            write(b);
+            return b.Build(name);
+        });
+    }
+
     public void Clear()
     {
         positions.Clear();

@@ -166,6 +166,34 @@ public sealed class TrackModelsTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChunkIsWrittenOnlyWhenAskedForAndStaysInsideTheBoxItHadBefore(bool ballast)
+    {
+        var (line, rails) = World(30f, new Vector3(100f, 20f, -50f));
+        var spline = ThreeKilometres(line);
+
+        var chunks = TrackModels.LayTrack(rails, spline, new TrackStyle { Ballast = ballast });
+
+        foreach (var chunk in chunks)
+        {
+            var renderer = chunk.GetComponent<MeshRenderer>()!;
+            var mesh = renderer.Mesh!;
+            Assert.True(mesh.IsDeferred, chunk.Name + " was written as it was laid");
+            Assert.False(renderer.StandIn!.IsDeferred);
+            var promised = mesh.Bounds;
+            var corners = 0;
+            foreach (var v in mesh.Positions)
+            {
+                Assert.True(promised.Contains(v), chunk.Name + ": " + v + " outside " + promised);
+                corners++;
+            }
+
+            Assert.True(corners > renderer.StandIn!.VertexCount, chunk.Name + " has no more than its stand-in");
+        }
+    }
+
     [Fact]
     public void TheRailsStayInViewWhenTheSplineIsSwitchedOff()
     {

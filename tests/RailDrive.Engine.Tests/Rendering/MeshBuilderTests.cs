@@ -220,6 +220,41 @@ public sealed class MeshBuilderTests
         return v;
     }
 
+    [Fact]
+    public void ADeferredMeshIsWrittenOnceWhenItsTrianglesAreFirstAskedFor()
+    {
+        var writes = 0;
+        var box = new MeshBounds(new Vector3(-1f), new Vector3(1f));
+        var mesh = MeshBuilder.Deferred("later", box, b =>
+        {
+            writes++;
+            b.AddBox(Vector3.Zero, Vector3.One, Livery);
+        });
+
+        // Its box and that it has something to draw are known without writing it.
+        Assert.Equal(box, mesh.Bounds);
+        Assert.False(mesh.IsEmpty);
+        Assert.True(mesh.IsDeferred);
+        Assert.Equal(0, writes);
+
+        Assert.Equal(12, mesh.TriangleCount);
+        Assert.Equal(24, mesh.Positions.Length);
+        Assert.All(mesh.Colors.ToArray(), c => Assert.Equal(Livery, c));
+        Assert.False(mesh.IsDeferred);
+        Assert.Equal(1, writes);
+        Assert.Equal(box, mesh.Bounds);
+    }
+
+    [Fact]
+    public void ADeferredMeshThatWritesNothingTurnsOutEmpty()
+    {
+        var mesh = MeshBuilder.Deferred("nothing", default, _ => { });
+
+        Assert.False(mesh.IsEmpty);
+        Assert.Equal(0, mesh.VertexCount);
+        Assert.True(mesh.IsEmpty);
+    }
+
     private static void AssertFacesOutward(Mesh mesh)
     {
         var p = mesh.Positions;
