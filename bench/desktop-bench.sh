@@ -7,6 +7,7 @@
 #
 #   bench/desktop-bench.sh [RUNS] [FRAMES]      (defaults: 3 runs of 3000 frames per level and view)
 #   SCENE=GamePlay LEVELS="0 3 8" VIEWS="cam0 side rev1" PLAYER=1 bench/desktop-bench.sh
+#   SCENE=City bench/desktop-bench.sh           (career two's twelve levels; MODE=3 or 4 another City set)
 #   SIZES="1920x1080" SIZE_LEVEL=4 SIZE_VIEW=cam2 bench/desktop-bench.sh
 #   MANY_TRAINS=City:1:11 bench/desktop-bench.sh 3 3000
 #
@@ -36,7 +37,13 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 runs="${1:-3}"
 frames="${2:-3000}"
 scene="${SCENE:-GamePlay}"
-levels="${LEVELS:-0 1 2 3 4 5 6 7 8 9}"
+# The saved "Mode" the rows play: career one in GamePlay, career two in City unless named.
+if [ "$scene" = City ]; then table_mode="${MODE:-1}"; all_levels="0 1 2 3 4 5 6 7 8 9 10 11"; else table_mode="${MODE:-0}"; all_levels="0 1 2 3 4 5 6 7 8 9"; fi
+case "$table_mode" in
+    [0-4]) ;;
+    *) echo "desktop-bench: MODE is a play mode from 0 to 4; got '$table_mode'." >&2; exit 2 ;;
+esac
+levels="${LEVELS:-$all_levels}"
 views="${VIEWS:-cam0 cam1 cam2 side rev0 rev1 rev2}"
 sizes="${SIZES-1920x1080 2560x1440}"
 many="${MANY_TRAINS:-}"
@@ -104,7 +111,7 @@ drive() {
         data="$work/data-$mode-$level-$view-$size-$i"
         mkdir -p "$data"
         cat >"$data/keys.json" <<KEYS
-{ "version": 1, "ints": { "Mode": $mode, "CurrentLevel": $level, "UnlockedLevels": 9, "CurrentPlayer": $player, "Cam": $cam, "PlayedFirstTime": 1, "SkipFirst": 1 }, "floats": {}, "strings": {} }
+{ "version": 1, "ints": { "Mode": $mode, "CurrentLevel": $level, "UnlockedLevels": 9, "UnlockedLevelsM1": 12, "CurrentPlayer": $player, "Cam": $cam, "PlayedFirstTime": 1, "SkipFirst": 1 }, "floats": {}, "strings": {} }
 KEYS
         report="$work/report-$mode-$level-$view-$size-$i.txt"
         if ! xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --scene "$row_scene" --window "$size" --taps "Confirm@30,Confirm@60$view_taps" --hold ThrottleUp \
@@ -136,7 +143,7 @@ printf '\n%-10s %-5s %-9s %8s %8s %12s %10s %10s %6s %8s\n' level view size fps 
 slow_fps=""
 for level in $levels; do
     for view in $views; do
-        drive "$level" "$scene" 0 "$level" "$view" 1280x720
+        drive "$level" "$scene" "$table_mode" "$level" "$view" 1280x720
         echo "$row_fps" >>"$work/all-fps"; echo "$row_p99" >>"$work/all-p99"; echo "$row_load" >>"$work/all-loads"
         [ -n "$row_worst" ] && echo "$row_worst" >>"$work/all-worst"
         if [ -z "$slow_fps" ] || awk -v a="$row_fps" -v b="$slow_fps" 'BEGIN { exit !(a + 0 < b + 0) }'; then
@@ -150,7 +157,7 @@ size_level="${SIZE_LEVEL:-$slow_level}"
 size_view="${SIZE_VIEW:-$slow_view}"
 : >"$work/size-fps"
 for size in $sizes; do
-    drive "$size_level" "$scene" 0 "$size_level" "$size_view" "$size"
+    drive "$size_level" "$scene" "$table_mode" "$size_level" "$size_view" "$size"
     echo "$size $row_fps $row_p99" >>"$work/size-fps"
 done
 
