@@ -158,7 +158,7 @@ public static partial class TrackModels
             var frames = TrackFrame.Fewest(TrackFrame.Along(spline, a, z, TrackStyle.Default.SampleStep, origin), BedTolerance);
             for (var k = 0; k < platforms; k++)
             {
-                var mid = s * (PlatformOffset + (k * HallPlatformPitch) + (HallPlatformWidth * 0.5f));
+                var mid = PlatformMiddle(k, s);
                 var half = HallPlatformWidth * 0.5f;
                 ReadOnlySpan<Vector2> roof = [new(mid - half, CanopyHeight), new(mid + half, CanopyHeight), new(mid + half, CanopyHeight + 0.25f), new(mid - half, CanopyHeight + 0.25f)];
                 TrackFrame.Strip(b, frames, roof[3], roof[2], Vector2.UnitY, HallRoof);
@@ -176,7 +176,7 @@ public static partial class TrackModels
                     var f = TrackFrame.On(spline, at, origin).Plumb();
                     for (var k = 0; k < platforms; k++)
                     {
-                        var mid = s * (PlatformOffset + (k * HallPlatformPitch) + (HallPlatformWidth * 0.5f));
+                        var mid = PlatformMiddle(k, s);
                         b.AddCylinder(f.Point(mid, (PlatformHeight + CanopyHeight) * 0.5f), 0.1f, CanopyHeight - PlatformHeight, HallIron, MeshAxis.Y, 6);
                     }
                 }
@@ -197,7 +197,7 @@ public static partial class TrackModels
     {
         for (var k = 0; k < platforms; k++)
         {
-            var x = s * (PlatformOffset + (k * HallPlatformPitch) + (HallPlatformWidth * 0.5f));
+            var x = PlatformMiddle(k, s);
             foreach (var z in (ReadOnlySpan<float>)[-1.3f, 1.3f])
             {
                 b.AddCylinder(f.Position + (f.Forward * z) + (f.Right * x) + new Vector3(0f, PlatformHeight + 1.4f, 0f), 0.05f, 2.8f, ArtColors.DarkSteel, MeshAxis.Y, 6);
@@ -222,7 +222,7 @@ public static partial class TrackModels
             var f = TrackFrame.On(spline, at, origin).Plumb();
             for (var k = 0; k < platforms; k++)
             {
-                var x = s * (PlatformOffset + (k * HallPlatformPitch) + (HallPlatformWidth * 0.5f));
+                var x = PlatformMiddle(k, s);
                 var head = f.Point(x, PlatformHeight + 3.1f) + (f.Forward * 0.6f);
                 if (glass)
                 {
@@ -235,6 +235,9 @@ public static partial class TrackModels
             }
         }
     }
+
+    // Across the track to the middle of the k-th platform, on side s.
+    private static float PlatformMiddle(int k, float s) => s * (PlatformOffset + (k * HallPlatformPitch) + (HallPlatformWidth * 0.5f));
 
     private static TrackFrame[] Shifted(ReadOnlySpan<TrackFrame> frames, float across)
     {

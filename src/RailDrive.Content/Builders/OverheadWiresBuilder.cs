@@ -13,7 +13,7 @@ public sealed class OverheadWiresBuilder : LevelObjectBuilder<OverheadWiresObjec
         var holder = context.Holder(item);
         var spline = context.Track.Line(item.LineName);
         var (from, to) = PlatformBuilder.SplineSpan(line, item.From, item.To);
-        var side = (item.Side == TrackSide.Right) != line.Reversed ? 1f : -1f;
+        var side = PlatformBuilder.SplineSide(line, item.Side);
         TrackModels.LayWires(holder, spline, from, to);
         TrackModels.LayMasts(holder, spline, from, to, side, item.Spacing);
     }

@@ -13,8 +13,7 @@ public sealed class StationHallBuilder : LevelObjectBuilder<StationHallObject>
         var half = item.Length * 0.5f;
         var (from, to) = PlatformBuilder.SplineSpan(line, item.At - half, item.At + half);
 
-        // The art's side is seen along the spline, which runs against the driving direction on a reversed line.
-        var side = (item.Side == TrackSide.Right) != line.Reversed ? 1f : -1f;
+        var side = PlatformBuilder.SplineSide(line, item.Side);
         var hall = context.Holder(item).AddChild(item.Name.Length > 0 ? item.Name : "Station hall");
         TrackModels.LayStationHall(hall, context.Track.Line(item.LineName), from, to, side, item.Platforms);
     }
