@@ -22,6 +22,10 @@ public static partial class TrackModels
     private const int ArchSegments = 10;
     private const float CanopyHeight = 3.6f;
 
+    // How far the hall's sweeps may stray from the line between the frames kept for them: a centimetre
+    // cannot be seen on a roof or a platform, and keeps a curving hall to a few thousand triangles a chunk.
+    private const float HallTolerance = 0.01f;
+
     private static readonly Color HallRoof = Color.FromRgb(0x4F5A63);
     private static readonly Color HallCeiling = Color.FromRgb(0xB9BDB8);
     private static readonly Color HallIron = Color.FromRgb(0x36505E);
@@ -43,7 +47,7 @@ public static partial class TrackModels
         var s = side < 0f ? -1f : 1f;
         var body = Lay(parent, spline, from, to, StructureChunkLength, "hall", (b, s0, s1, start, end, origin) =>
         {
-            var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin), BedTolerance * 0.2f);
+            var frames = TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin), HallTolerance);
             for (var k = 0; k < platforms; k++)
             {
                 var edge = PlatformOffset + (k * HallPlatformPitch);
@@ -77,7 +81,7 @@ public static partial class TrackModels
         var far = s * HallReach(platforms);
         if (Math.Max(s0, h0) < Math.Min(s1, h1))
         {
-            var frames = TrackFrame.Along(spline, Math.Max(s0, h0), Math.Min(s1, h1), TrackStyle.Default.SampleStep, origin);
+            var frames = TrackFrame.Fewest(TrackFrame.Along(spline, Math.Max(s0, h0), Math.Min(s1, h1), TrackStyle.Default.SampleStep, origin), HallTolerance);
             HallRoofStrips(b, frames, near, far);
         }
 
@@ -155,7 +159,7 @@ public static partial class TrackModels
                 continue;
             }
 
-            var frames = TrackFrame.Fewest(TrackFrame.Along(spline, a, z, TrackStyle.Default.SampleStep, origin), BedTolerance);
+            var frames = TrackFrame.Fewest(TrackFrame.Along(spline, a, z, TrackStyle.Default.SampleStep, origin), HallTolerance);
             for (var k = 0; k < platforms; k++)
             {
                 var mid = PlatformMiddle(k, s);

@@ -13,6 +13,9 @@ public static partial class TrackModels
     private const float DeckUnderside = -1.1f;
     private const float PierDepth = 2.4f;
 
+    // Ten steps or so an arch: enough for its curve to read as one.
+    private const float ArchStep = 2f;
+
     private static readonly Color Brick = Color.FromRgb(0x8E4F3A);
     private static readonly Color DarkBrick = Color.FromRgb(0x6E3B2B);
 
@@ -55,8 +58,7 @@ public static partial class TrackModels
         ArgumentNullException.ThrowIfNull(piers);
         return Lay(parent, spline, from, to, StructureChunkLength, "viaduct", (b, s0, s1, start, end, origin) =>
         {
-            var frames = TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin);
-            ViaductDeck(b, frames);
+            ViaductDeck(b, TrackFrame.Fewest(TrackFrame.Along(spline, s0, s1, TrackStyle.Default.SampleStep, origin), HallTolerance));
             var ground = groundY - origin.Y;
             var previous = start;
             for (var i = 0; i <= piers.Count; i++)
@@ -65,7 +67,7 @@ public static partial class TrackModels
                 var (a, z) = (Math.Max(previous, s0), Math.Min(next, s1));
                 if (a < z)
                 {
-                    ArchSpan(b, TrackFrame.Along(spline, a, z, 1f, origin), previous, next, spline, ground, origin);
+                    ArchSpan(b, TrackFrame.Along(spline, a, z, ArchStep, origin), previous, next, spline, ground, origin);
                 }
 
                 if (i < piers.Count && next >= s0 && next < s1)
