@@ -13,7 +13,7 @@ namespace RailDrive.Content.Art;
 /// A chunk sits at the world place where its stretch begins, unturned and unscaled in the world
 /// whatever its parent's transform, so its bounds are tight around the track it shows.
 /// </summary>
-public static class TrackModels
+public static partial class TrackModels
 {
     /// <summary>Between the inner faces of the rail heads.</summary>
     public const float Gauge = 1.435f;
@@ -298,11 +298,11 @@ public static class TrackModels
         }
     }
 
-    /// <summary>The platform's profile swept along the frames: a coping over the track, paving with a safety line, walls down to the ground.</summary>
-    internal static void WritePlatform(MeshBuilder b, ReadOnlySpan<TrackFrame> frames, float side, float width, bool startCap, bool endCap)
+    /// <summary>The platform's profile swept along the frames, its edge <paramref name="offset"/> from the track centre: a coping over the track, paving with a safety line, walls down to the ground.</summary>
+    internal static void WritePlatform(MeshBuilder b, ReadOnlySpan<TrackFrame> frames, float side, float width, bool startCap, bool endCap, float offset = PlatformOffset)
     {
-        var edge = PlatformOffset * side;
-        var back = (PlatformOffset + width) * side;
+        var edge = offset * side;
+        var back = (offset + width) * side;
         var top = PlatformHeight;
         var ground = GroundLevel - 0.1f;
         var paving = Color.FromRgb(0xA9A49A);

@@ -42,6 +42,10 @@ public static class LevelBuilders
         new BeaconBuilder(),
         new SpinnerBuilder(),
         new WalkerBuilder(),
+        new StationHallBuilder(),
+        new ViaductBuilder(),
+        new OverheadWiresBuilder(),
+        new DepotBuilder(),
     ]);
 
     /// <summary>The builder for <paramref name="kind"/>, or null when there is none.</summary>

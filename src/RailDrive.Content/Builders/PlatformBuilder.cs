@@ -12,11 +12,14 @@ public sealed class PlatformBuilder : LevelObjectBuilder<PlatformObject>
     {
         var (from, to) = SplineSpan(line, item.From, item.To);
 
-        // The art's side is seen along the spline, which runs against the driving direction on a reversed line.
-        var right = item.Side == TrackSide.Right;
-        var side = right != line.Reversed ? 1f : -1f;
-        TrackModels.LayPlatform(context.Holder(item), context.Track.Line(item.LineName), from, to, side);
+        TrackModels.LayPlatform(context.Holder(item), context.Track.Line(item.LineName), from, to, SplineSide(line, item.Side));
     }
+
+    /// <summary>
+    /// A side seen in the driving direction as the art's side along the spline: 1 for its right, −1 for
+    /// its left. The spline runs against the driving direction on a reversed line.
+    /// </summary>
+    public static float SplineSide(TrackLine line, TrackSide side) => (side == TrackSide.Right) != line.Reversed ? 1f : -1f;
 
     /// <summary>A stretch in driving order as spline distances, lower first.</summary>
     public static (float From, float To) SplineSpan(TrackLine line, float from, float to)

@@ -53,7 +53,7 @@ public sealed class LevelErrorTests
         { "unknown curve key", LevelText.Level(track: "track:\n  segments:\n    - straight: 1000\n    - curve: { radious: 100, angle: 10, side: left } # <\n"), "radious", "unknown key 'radious' (did you mean 'radius'?)" },
         { "unknown key in a nested map", LevelText.Level("  - signal: { at: 300, release: { at: 50, afer: 3 } } # <"), "release.afer", "unknown key 'afer' (did you mean 'after'?)" },
         { "unknown side", LevelText.Level("  - station: { at: 100, side: rigth } # <"), "side", "unknown value 'rigth' (did you mean 'right'?)" },
-        { "far-off kind lists the known ones", LevelText.Level("  - teapot: { at: 100 } # <"), "objects", "unknown kind 'teapot'; known: signal, crossing," },
+        { "far-off kind lists the known ones", LevelText.Level("  - zeppelin: { at: 100 } # <"), "objects", "unknown kind 'zeppelin'; known: signal, crossing," },
 
         // The autopilot's route hint names junctions of the track.
         { "route through a junction the track lacks", LevelText.WithHeader("route", "route: [J9] # <"), "route", "junction 'J9' is not on the track" },

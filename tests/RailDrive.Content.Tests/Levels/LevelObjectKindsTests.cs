@@ -31,6 +31,9 @@ public sealed class LevelObjectKindsTests
             rival:
               start: { position: [4, 0, 0] }
               segments: [straight: 800]
+            high:
+              start: { position: [-200, 8, 0] }
+              segments: [straight: 300]
         objects:
           - signal: { id: S1, at: 100, release: { at: 50 } }
           - signal: { id: S2, line: rival, at: 400, side: left, release: { by: ai, line: rival, at: 420 } }
@@ -65,6 +68,10 @@ public sealed class LevelObjectKindsTests
           - reveal: { at: 150, steps: [{ object: B1, after: 1, sound: bell }] }
           - icon: { at: 300, object: C1 }
           - finish-reveal: { at: 650, finish: F, hide: [W1] }
+          - station-hall: { at: 690, length: 100, platforms: 2, name: End }
+          - viaduct: { line: high, from: 20, to: 280, river: 150, streets: [60] }
+          - overhead-wires: { from: 0, to: 800, spacing: 40 }
+          - depot: { at: 200, side: left, roads: 2 }
         objectives:
           - text: Beat the rival
         """;

@@ -40,6 +40,9 @@ public sealed class LevelBuildersTests
             cross:
               start: { position: [-100, 0, 500], heading: 90 }
               segments: [ straight: 200 ]
+            high:
+              start: { position: [-300, 8, 0], heading: 0 }
+              segments: [ straight: 400 ]
         objects:
           - signal: { id: S1, at: 250, aspect: red, release: { at: 200 } }
           - crossing: { at: 400 }
@@ -74,6 +77,10 @@ public sealed class LevelBuildersTests
           - reveal: { at: 150, steps: [{ object: B1, after: 1.5, sound: bell }, { object: W1 }] }
           - icon: { at: 300, object: C1 }
           - finish-reveal: { at: 700, finish: F, hide: [W1] }
+          - station-hall: { at: 800, length: 120, platforms: 3, name: Central }
+          - viaduct: { line: high, from: 50, to: 350, river: 200, streets: [100, 300] }
+          - overhead-wires: { from: 0, to: 900, side: left }
+          - depot: { at: 450, side: left, roads: 4 }
         objectives:
           - text: Win the race
         """;

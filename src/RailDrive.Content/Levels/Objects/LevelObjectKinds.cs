@@ -38,6 +38,10 @@ public static class LevelObjectKinds
     public static readonly LevelObjectKind Beacon = LevelObjectKind.Create("beacon", BeaconObject.Keys, ["at"], BeaconObject.Parse, BeaconObject.Check);
     public static readonly LevelObjectKind Spinner = LevelObjectKind.Create("spinner", SpinnerObject.Keys, ["at"], SpinnerObject.Parse, SpinnerObject.Check);
     public static readonly LevelObjectKind Walker = LevelObjectKind.Create("walker", WalkerObject.Keys, ["at"], WalkerObject.Parse, WalkerObject.Check);
+    public static readonly LevelObjectKind StationHall = LevelObjectKind.Create("station-hall", StationHallObject.Keys, ["at"], StationHallObject.Parse, StationHallObject.Check);
+    public static readonly LevelObjectKind Viaduct = LevelObjectKind.Create("viaduct", ViaductObject.Keys, ["from", "to", "river"], ViaductObject.Parse, ViaductObject.Check);
+    public static readonly LevelObjectKind OverheadWires = LevelObjectKind.Create("overhead-wires", OverheadWiresObject.Keys, ["from", "to"], OverheadWiresObject.Parse, OverheadWiresObject.Check);
+    public static readonly LevelObjectKind Depot = LevelObjectKind.Create("depot", DepotObject.Keys, ["at"], DepotObject.Parse, DepotObject.Check);
 
     public static IReadOnlyList<LevelObjectKind> All { get; } =
     [
@@ -45,6 +49,7 @@ public static class LevelObjectKinds
         JunctionIndicator, TurnTutorial, RouteLock, CameraAngle, CargoDelivery, TrainChange, Damage, Hurdle, Finish,
         Station, Platform, Trees, Buildings, Bridge, Lamps,
         Show, Hide, FinishReveal, NoticeBoard, Reveal, Icon, Beacon, Spinner, Walker,
+        StationHall, Viaduct, OverheadWires, Depot,
     ];
 
     public static IReadOnlyList<string> Names { get; } = NamesOf(All);
