@@ -42,6 +42,9 @@ public static class LevelBuilders
         new BeaconBuilder(),
         new SpinnerBuilder(),
         new WalkerBuilder(),
+        new CityBlockBuilder(),
+        new LandmarkBuilder(),
+        new StreetGridBuilder(),
     ]);
 
     /// <summary>The builder for <paramref name="kind"/>, or null when there is none.</summary>

@@ -74,6 +74,9 @@ public sealed class LevelBuildersTests
           - reveal: { at: 150, steps: [{ object: B1, after: 1.5, sound: bell }, { object: W1 }] }
           - icon: { at: 300, object: C1 }
           - finish-reveal: { at: 700, finish: F, hide: [W1] }
+          - city-block: { from: 100, to: 300, side: left, floors: [3, 6], mix: flats, streets: 80 }
+          - landmark: { at: 350, look: clock-tower, side: left }
+          - street-grid: { from: 400, to: 600, side: right, spacing: 100 }
         objectives:
           - text: Win the race
         """;

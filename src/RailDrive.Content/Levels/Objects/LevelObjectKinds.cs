@@ -38,6 +38,9 @@ public static class LevelObjectKinds
     public static readonly LevelObjectKind Beacon = LevelObjectKind.Create("beacon", BeaconObject.Keys, ["at"], BeaconObject.Parse, BeaconObject.Check);
     public static readonly LevelObjectKind Spinner = LevelObjectKind.Create("spinner", SpinnerObject.Keys, ["at"], SpinnerObject.Parse, SpinnerObject.Check);
     public static readonly LevelObjectKind Walker = LevelObjectKind.Create("walker", WalkerObject.Keys, ["at"], WalkerObject.Parse, WalkerObject.Check);
+    public static readonly LevelObjectKind CityBlock = LevelObjectKind.Create("city-block", CityBlockObject.Keys, ["from", "to"], CityBlockObject.Parse, CityBlockObject.Check);
+    public static readonly LevelObjectKind Landmark = LevelObjectKind.Create("landmark", LandmarkObject.Keys, ["at"], LandmarkObject.Parse, LandmarkObject.Check);
+    public static readonly LevelObjectKind StreetGrid = LevelObjectKind.Create("street-grid", StreetGridObject.Keys, ["from", "to"], StreetGridObject.Parse, StreetGridObject.Check);
 
     public static IReadOnlyList<LevelObjectKind> All { get; } =
     [
@@ -45,6 +48,7 @@ public static class LevelObjectKinds
         JunctionIndicator, TurnTutorial, RouteLock, CameraAngle, CargoDelivery, TrainChange, Damage, Hurdle, Finish,
         Station, Platform, Trees, Buildings, Bridge, Lamps,
         Show, Hide, FinishReveal, NoticeBoard, Reveal, Icon, Beacon, Spinner, Walker,
+        CityBlock, Landmark, StreetGrid,
     ];
 
     public static IReadOnlyList<string> Names { get; } = NamesOf(All);
