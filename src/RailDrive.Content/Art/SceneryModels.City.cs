@@ -69,7 +69,7 @@ public static partial class SceneryModels
         b.Block(new Vector3(-lot.Hx, 0f, -lot.Hz), new Vector3(lot.Hx, height, lot.Hz), frame);
         b.PanelZ(lot.Hz, 1f, -lot.Hx + 0.8f, lot.Hx - 0.8f, 0.2f, GroundFloor - 0.5f, ArtColors.Glass);
         b.PanelZ(lot.Hz + Shapes.Lift, 1f, -1.4f, 1.4f, 0f, 2.8f, Color.Lerp(frame, Color.Black, 0.5f));
-        b.Block(new Vector3(-lot.Hx - 0.6f, GroundFloor - 0.5f, lot.Hz), new Vector3(lot.Hx + 0.6f, GroundFloor - 0.2f, lot.Hz + 2.2f), trim);
+        b.Block(new Vector3(-lot.Hx + 0.4f, GroundFloor - 0.5f, lot.Hz), new Vector3(lot.Hx - 0.4f, GroundFloor - 0.2f, lot.Hz + 2.2f), trim);
         for (var f = 1; f < lot.Floors; f++)
         {
             var y = GroundFloor + ((f - 1) * FloorHeight);
