@@ -10,7 +10,7 @@ public sealed class LandmarkBuilder : LevelObjectBuilder<LandmarkObject>
 
     protected override void Build(LandmarkObject item, LevelContext context, TrackLine line)
     {
-        var model = SceneryModels.Landmark(item.Look);
+        var model = SceneryModels.Landmark(item.Look == LandmarkLook.ClockTower ? LandmarkKind.ClockTower : LandmarkKind.Church);
         var pose = line.PoseAt(item.At);
         var heading = pose.Heading + (item.Side == TrackSide.Left ? 180f : 0f);
         var place = Placement.At(pose.Beside(item.Side, item.Offset + model.Bounds.Max.Z, TrackModels.GroundLevel), heading, -90f);

@@ -17,7 +17,7 @@ public sealed class CityKindsTests
         var block = Assert.Single(level.ObjectsOf<CityBlockObject>());
         Assert.Equal((RowSide.Both, 12f, 24f, 3, 8, BlockMix.Mixed, 0f), (block.Side, block.Offset, block.Depth, block.MinFloors, block.MaxFloors, block.Mix, block.Streets));
         var landmark = Assert.Single(level.ObjectsOf<LandmarkObject>());
-        Assert.Equal((TrackSide.Right, 20f, LandmarkKind.Church), (landmark.Side, landmark.Offset, landmark.Look));
+        Assert.Equal((TrackSide.Right, 20f, LandmarkLook.Church), (landmark.Side, landmark.Offset, landmark.Look));
         var grid = Assert.Single(level.ObjectsOf<StreetGridObject>());
         Assert.Equal((RowSide.Both, 8f, 40f, 80f, true, 2, 8f), (grid.Side, grid.Offset, grid.Depth, grid.Spacing, grid.Lamps, grid.Cars, grid.CarSpeed));
     }
@@ -34,6 +34,7 @@ public sealed class CityKindsTests
         var level = LevelText.Good(LevelText.Level($"  - city-block: {{ from: 100, to: 400, {field}, mix: offices, side: left, seed: 4 }}"));
 
         var block = Assert.Single(level.ObjectsOf<CityBlockObject>());
+        Assert.Equal(SceneryModels.MaximumFloors, CityBlockObject.MaximumFloors);
         Assert.Equal((least, most, BlockMix.Offices, RowSide.Left, 4), (block.MinFloors, block.MaxFloors, block.Mix, block.Side, block.Seed));
     }
 
@@ -62,14 +63,6 @@ public sealed class CityKindsTests
     public void ABadCityObjectIsReportedAtItsFieldAndLine(string name, string snippet, string field, string message)
     {
         var yaml = LevelText.Level(snippet);
-        var result = LevelText.Parse(yaml);
-        var line = LevelText.MarkedLine(yaml);
-
-        Assert.Null(result.Level);
-        Assert.True(
-            result.Errors.Any(e => e.Line == line && e.Field == field && e.Message.Contains(message, StringComparison.Ordinal)),
-            $"{name}: no error on line {line}, field '{field}', containing \"{message}\"; got:\n{string.Join("\n", result.Errors)}");
-        Assert.All(result.Errors, e => Assert.Equal("levels/GamePlay/01-test-run.yaml", e.File));
-        Assert.True(result.Errors.Count <= 2, $"{name}: one fault should not flood the report:\n{string.Join("\n", result.Errors)}");
+        LevelText.AssertOneFault(name, yaml, field, message);
     }
 }

@@ -1,5 +1,3 @@
-using RailDrive.Content.Art;
-
 namespace RailDrive.Content.Levels;
 
 /// <summary>
@@ -10,6 +8,9 @@ namespace RailDrive.Content.Levels;
 /// </summary>
 public sealed class CityBlockObject : LevelObject
 {
+    /// <summary>The tallest block the file may ask for: as tall as the art builds.</summary>
+    public const int MaximumFloors = 30;
+
     internal static readonly string[] Keys = ["from", "to", "side", "offset", "depth", "floors", "height", "mix", "seed", "streets"];
 
     private static readonly (string Name, BlockMix Value)[] Mixes =
@@ -79,7 +80,7 @@ public sealed class CityBlockObject : LevelObject
             }
 
             var height = r.Number("height", 20f, ValueRange.Between(4, 100));
-            MinFloors = MaxFloors = Math.Clamp(1 + (int)MathF.Round((height - 4f) / 3.2f), 1, SceneryModels.MaximumFloors);
+            MinFloors = MaxFloors = Math.Clamp(1 + (int)MathF.Round((height - 4f) / 3.2f), 1, MaximumFloors);
             return;
         }
 
@@ -88,8 +89,8 @@ public sealed class CityBlockObject : LevelObject
             case null:
                 return;
             case ListNode { Items.Count: 2 } list:
-                var least = r.ReadWhole(list.Items[0], "floors", 1, SceneryModels.MaximumFloors);
-                var most = r.ReadWhole(list.Items[1], "floors", 1, SceneryModels.MaximumFloors);
+                var least = r.ReadWhole(list.Items[0], "floors", 1, MaximumFloors);
+                var most = r.ReadWhole(list.Items[1], "floors", 1, MaximumFloors);
                 if (least is { } l && most is { } m)
                 {
                     if (l > m)
@@ -105,7 +106,7 @@ public sealed class CityBlockObject : LevelObject
                 r.Error("floors", "expected a number of floors or [fewest, most]");
                 return;
             default:
-                MinFloors = MaxFloors = r.Whole("floors", 6, 1, SceneryModels.MaximumFloors);
+                MinFloors = MaxFloors = r.Whole("floors", 6, 1, MaximumFloors);
                 return;
         }
     }
