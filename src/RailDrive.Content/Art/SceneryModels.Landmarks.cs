@@ -61,7 +61,7 @@ public static partial class SceneryModels
             Pane(b, new Vector3(12f, 0f, 0f), wall, 4f, 4f, 1.5f, 0.8f, 20f, 23.2f, ArtColors.DarkSteel);
         }
 
-        Clock(b, lit, new Vector3(12f, 16.5f, 4f), 1.7f);
+        Clock(b, lit, new Vector3(12f, 16.5f, 4f), Vector3.UnitZ, 1.7f);
         Span<Vector3> foot = [new(8f, 25.3f, -4f), new(16f, 25.3f, -4f), new(16f, 25.3f, 4f), new(8f, 25.3f, 4f)];
         Span<Vector3> tip = [new(11.95f, 40f, -0.05f), new(12.05f, 40f, -0.05f), new(12.05f, 40f, 0.05f), new(11.95f, 40f, 0.05f)];
         b.Loft(foot, tip, Slate);
@@ -91,37 +91,25 @@ public static partial class SceneryModels
         // The clock stage, a face on every side, and the pyramid roof.
         b.Block(new Vector3(-4.6f, 28f, -4.6f), new Vector3(4.6f, 34.5f, 4.6f), Stone);
         b.Block(new Vector3(-4.9f, 34.5f, -4.9f), new Vector3(4.9f, 35.2f, 4.9f), trim);
-        Clock(b, lit, new Vector3(0f, 31.3f, 4.6f), 2.5f);
-        Clock(b, lit, new Vector3(0f, 31.3f, -4.6f), -2.5f);
-        ClockX(b, lit, new Vector3(4.6f, 31.3f, 0f), 2.5f);
-        ClockX(b, lit, new Vector3(-4.6f, 31.3f, 0f), -2.5f);
+        Clock(b, lit, new Vector3(0f, 31.3f, 4.6f), Vector3.UnitZ, 2.5f);
+        Clock(b, lit, new Vector3(0f, 31.3f, -4.6f), -Vector3.UnitZ, 2.5f);
+        Clock(b, lit, new Vector3(4.6f, 31.3f, 0f), Vector3.UnitX, 2.5f);
+        Clock(b, lit, new Vector3(-4.6f, 31.3f, 0f), -Vector3.UnitX, 2.5f);
         Span<Vector3> foot = [new(-4.9f, 35.2f, -4.9f), new(4.9f, 35.2f, -4.9f), new(4.9f, 35.2f, 4.9f), new(-4.9f, 35.2f, 4.9f)];
         Span<Vector3> tip = [new(-0.05f, 44f, -0.05f), new(0.05f, 44f, -0.05f), new(0.05f, 44f, 0.05f), new(-0.05f, 44f, 0.05f)];
         b.Loft(foot, tip, Slate);
         b.Strut(new Vector3(0f, 44f, 0f), new Vector3(0f, 46.5f, 0f), 0.16f, ArtColors.WarningYellow);
     }
 
-    /// <summary>A clock face on a wall facing +Z (a negative radius faces −Z), its hands at ten past ten.</summary>
-    private static void Clock(MeshBuilder b, MeshBuilder lit, Vector3 centre, float radius)
+    /// <summary>A clock face on a wall facing <paramref name="outward"/> (±X or ±Z), its hands at ten past ten.</summary>
+    private static void Clock(MeshBuilder b, MeshBuilder lit, Vector3 centre, Vector3 outward, float radius)
     {
-        var side = MathF.Sign(radius);
-        var r = MathF.Abs(radius);
-        lit.AddCylinder(centre + new Vector3(0f, 0f, side * 0.1f), r, 0.2f, ClockFace, MeshAxis.Z, 16);
-        var front = centre + new Vector3(0f, 0f, side * 0.24f);
-        b.AddCylinder(centre + new Vector3(0f, 0f, side * 0.05f), r + 0.2f, 0.1f, ArtColors.DarkSteel, MeshAxis.Z, 16);
-        b.Strut(front, front + new Vector3(-0.55f * r, 0.35f * r, 0f), 0.16f, 0.06f, ArtColors.Rubber);
-        b.Strut(front, front + new Vector3(0.5f * r, 0.65f * r, 0f), 0.1f, 0.06f, ArtColors.Rubber);
-    }
-
-    /// <summary>A clock face on a wall facing +X (a negative radius faces −X).</summary>
-    private static void ClockX(MeshBuilder b, MeshBuilder lit, Vector3 centre, float radius)
-    {
-        var side = MathF.Sign(radius);
-        var r = MathF.Abs(radius);
-        lit.AddCylinder(centre + new Vector3(side * 0.1f, 0f, 0f), r, 0.2f, ClockFace, MeshAxis.X, 16);
-        var front = centre + new Vector3(side * 0.24f, 0f, 0f);
-        b.AddCylinder(centre + new Vector3(side * 0.05f, 0f, 0f), r + 0.2f, 0.1f, ArtColors.DarkSteel, MeshAxis.X, 16);
-        b.Strut(front, front + new Vector3(0f, 0.35f * r, -0.55f * r), 0.06f, 0.16f, ArtColors.Rubber);
-        b.Strut(front, front + new Vector3(0f, 0.65f * r, 0.5f * r), 0.06f, 0.16f, ArtColors.Rubber);
+        var axis = MathF.Abs(outward.X) > 0.5f ? MeshAxis.X : MeshAxis.Z;
+        var right = Vector3.Cross(Vector3.UnitY, outward);
+        lit.AddCylinder(centre + (outward * 0.1f), radius, 0.2f, ClockFace, axis, 16);
+        b.AddCylinder(centre + (outward * 0.05f), radius + 0.2f, 0.1f, ArtColors.DarkSteel, axis, 16);
+        var front = centre + (outward * 0.24f);
+        b.Strut(front, front + (right * (-0.55f * radius)) + new Vector3(0f, 0.35f * radius, 0f), 0.12f, ArtColors.Rubber);
+        b.Strut(front, front + (right * (0.5f * radius)) + new Vector3(0f, 0.65f * radius, 0f), 0.08f, ArtColors.Rubber);
     }
 }
