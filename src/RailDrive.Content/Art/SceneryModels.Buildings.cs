@@ -115,13 +115,7 @@ public static partial class SceneryModels
         var height = GroundFloor + ((floors - 1) * FloorHeight);
         b.Block(at + new Vector3(-hx, 0f, -hz), at + new Vector3(hx, height, hz), facade);
 
-        // Shop fronts under an awning on the street side.
-        var front = at.Z + hz;
-        b.PanelZ(front, 1f, at.X - hx + 0.6f, at.X + hx - 0.6f, 0.4f, 3.1f, ArtColors.Glass);
-        b.PanelZ(front + Shapes.Lift, 1f, at.X - 0.6f, at.X + 0.6f, 0f, 2.4f, dark);
-        var awning = AwningPaints[(int)(seed % (uint)AwningPaints.Length)];
-        b.AddBox(at + new Vector3(0f, 3.3f, hz + 0.7f), new Vector3(width - 0.8f, 0.08f, 1.5f), awning, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f));
-        b.PanelZ(front, 1f, at.X - hx, at.X + hx, 3.55f, 3.75f, trim);
+        ShopFront(b, at, width, hz, AwningPaints[(int)(seed % (uint)AwningPaints.Length)], dark, trim);
 
         // Upper floors: a ledge under each row of windows; some windows are lit.
         for (var f = 1; f < floors; f++)
@@ -148,7 +142,23 @@ public static partial class SceneryModels
             }
         }
 
-        // Cornice, parapet and a stair house on the roof.
+        FlatRoof(b, at, width, hx, hz, height, facade, trim, dark, seed, tank: floors > 6);
+    }
+
+    /// <summary>Shop windows and a door under an awning along the ground floor of the +Z face.</summary>
+    private static void ShopFront(MeshBuilder b, Vector3 at, float width, float hz, Color awning, Color dark, Color trim)
+    {
+        var hx = width * 0.5f;
+        var front = at.Z + hz;
+        b.PanelZ(front, 1f, at.X - hx + 0.6f, at.X + hx - 0.6f, 0.4f, 3.1f, ArtColors.Glass);
+        b.PanelZ(front + Shapes.Lift, 1f, at.X - 0.6f, at.X + 0.6f, 0f, 2.4f, dark);
+        b.AddBox(at + new Vector3(0f, 3.3f, hz + 0.7f), new Vector3(width - 0.8f, 0.08f, 1.5f), awning, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f));
+        b.PanelZ(front, 1f, at.X - hx, at.X + hx, 3.55f, 3.75f, trim);
+    }
+
+    /// <summary>Cornice, parapet and a stair house on a flat roof at <paramref name="height"/>, and a water tank if asked.</summary>
+    private static void FlatRoof(MeshBuilder b, Vector3 at, float width, float hx, float hz, float height, Color facade, Color trim, Color dark, uint seed, bool tank)
+    {
         b.Block(at + new Vector3(-hx - 0.15f, height - 0.35f, -hz - 0.15f), at + new Vector3(hx + 0.15f, height, hz + 0.15f), trim);
         b.Block(at + new Vector3(-hx, height, -hz), at + new Vector3(hx, height + 0.9f, -hz + 0.25f), facade);
         b.Block(at + new Vector3(-hx, height, hz - 0.25f), at + new Vector3(hx, height + 0.9f, hz), facade);
@@ -157,7 +167,7 @@ public static partial class SceneryModels
         b.PanelY(height, at.X - hx + 0.25f, at.X + hx - 0.25f, at.Z - hz + 0.25f, at.Z + hz - 0.25f, ArtColors.DarkConcrete);
         var sx = (Unit((int)seed, 1) - 0.5f) * (width - 6f);
         b.Block(at + new Vector3(sx - 1.5f, height, -1.5f), at + new Vector3(sx + 1.5f, height + 2.6f, 1.5f), dark);
-        if (floors > 6)
+        if (tank)
         {
             b.AddCylinder(at + new Vector3(-sx * 0.5f, height + 1.6f, hz * 0.4f), 1.0f, 3.2f, ArtColors.Timber, MeshAxis.Y, 8);
         }
@@ -172,25 +182,7 @@ public static partial class SceneryModels
         {
             var c = (-span * 0.5f) + (step * (i + 0.5f));
             var target = Unit((int)seed, floor, (wall * 64) + i) < 0.55f ? lit : b;
-            const float w = 0.7f;
-            var y0 = y + 0.9f;
-            var y1 = y + 2.6f;
-            switch (wall)
-            {
-                case 0:
-                    target.PanelZ(at.Z + hz, 1f, at.X + c - w, at.X + c + w, y0, y1, ArtColors.Glass);
-                    break;
-                case 1:
-                    target.PanelZ(at.Z - hz, -1f, at.X - c - w, at.X - c + w, y0, y1, ArtColors.Glass);
-                    break;
-                case 2:
-                    target.PanelX(at.X + hx, 1f, y0, y1, at.Z + c - w, at.Z + c + w, ArtColors.Glass);
-                    break;
-                default:
-                    target.PanelX(at.X - hx, -1f, y0, y1, at.Z - c - w, at.Z - c + w, ArtColors.Glass);
-                    break;
-            }
-
+            Pane(target, at, wall, hx, hz, c, 0.7f, y + 0.9f, y + 2.6f, ArtColors.Glass);
         }
 
         switch (wall)
@@ -206,6 +198,29 @@ public static partial class SceneryModels
                 break;
             default:
                 b.PanelX(at.X - hx, -1f, y + 0.72f, y + 0.84f, at.Z - hz, at.Z + hz, trim);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A pane on one wall (0 front +Z, 1 back, 2 right +X, 3 left), <paramref name="halfWidth"/> to
+    /// each side of <paramref name="along"/>, counted from the wall's left as seen from outside.
+    /// </summary>
+    private static void Pane(MeshBuilder b, Vector3 at, int wall, float hx, float hz, float along, float halfWidth, float y0, float y1, Color color)
+    {
+        switch (wall)
+        {
+            case 0:
+                b.PanelZ(at.Z + hz, 1f, at.X + along - halfWidth, at.X + along + halfWidth, y0, y1, color);
+                break;
+            case 1:
+                b.PanelZ(at.Z - hz, -1f, at.X - along - halfWidth, at.X - along + halfWidth, y0, y1, color);
+                break;
+            case 2:
+                b.PanelX(at.X + hx, 1f, y0, y1, at.Z + along - halfWidth, at.Z + along + halfWidth, color);
+                break;
+            default:
+                b.PanelX(at.X - hx, -1f, y0, y1, at.Z - along - halfWidth, at.Z - along + halfWidth, color);
                 break;
         }
     }

@@ -14,10 +14,15 @@ public static partial class SceneryModels
     /// </summary>
     public static SceneObject BuildStreetLamp(bool night = false, string name = "Street lamp")
     {
-        var root = Holder(name, LampMeshes.Get(0, static _ => BuildLampPost()), isStatic: true);
-        AddHolder(root, NightLightName, LampMeshes.Get(1, static _ => BuildLampLight()), isStatic: true, night ? ArtColors.WarmLight : Color.Black);
+        var (post, light) = StreetLamp();
+        var root = Holder(name, post, isStatic: true);
+        AddHolder(root, NightLightName, light, isStatic: true, night ? ArtColors.WarmLight : Color.Black);
         return root;
     }
+
+    /// <summary>The street lamp's post and its light as meshes, for rows merged into one mesh.</summary>
+    public static (Mesh Post, Mesh Light) StreetLamp() =>
+        (LampMeshes.Get(0, static _ => BuildLampPost()), LampMeshes.Get(1, static _ => BuildLampLight()));
 
     private static Mesh BuildLampPost()
     {

@@ -46,6 +46,9 @@ public static class LevelBuilders
         new ViaductBuilder(),
         new OverheadWiresBuilder(),
         new DepotBuilder(),
+        new CityBlockBuilder(),
+        new LandmarkBuilder(),
+        new StreetGridBuilder(),
     ]);
 
     /// <summary>The builder for <paramref name="kind"/>, or null when there is none.</summary>

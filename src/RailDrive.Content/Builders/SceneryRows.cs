@@ -55,7 +55,7 @@ public static class SceneryRows
         }
     }
 
-    private static TrackSide[] Sides(RowSide side) => side switch
+    internal static TrackSide[] Sides(RowSide side) => side switch
     {
         RowSide.Left => [TrackSide.Left],
         RowSide.Right => [TrackSide.Right],

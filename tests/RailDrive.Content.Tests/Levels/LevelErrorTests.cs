@@ -153,15 +153,7 @@ public sealed class LevelErrorTests
     [MemberData(nameof(BadSnippets))]
     public void A_bad_snippet_is_reported_with_its_field_and_line(string name, string yaml, string field, string message)
     {
-        var result = LevelText.Parse(yaml);
-        var line = LevelText.MarkedLine(yaml);
-
-        Assert.Null(result.Level);
-        Assert.True(
-            result.Errors.Any(e => e.Line == line && e.Field == field && e.Message.Contains(message, StringComparison.Ordinal)),
-            $"{name}: no error on line {line}, field '{field}', containing \"{message}\"; got:\n{string.Join("\n", result.Errors)}");
-        Assert.All(result.Errors, e => Assert.Equal("levels/GamePlay/01-test-run.yaml", e.File));
-        Assert.True(result.Errors.Count <= 2, $"{name}: one fault should not flood the report:\n{string.Join("\n", result.Errors)}");
+        LevelText.AssertOneFault(name, yaml, field, message);
     }
 
     [Fact]

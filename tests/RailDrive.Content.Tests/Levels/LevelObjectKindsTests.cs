@@ -72,6 +72,9 @@ public sealed class LevelObjectKindsTests
           - viaduct: { line: high, from: 20, to: 280, river: 150, streets: [60] }
           - overhead-wires: { from: 0, to: 800, spacing: 40 }
           - depot: { at: 200, side: left, roads: 2 }
+          - city-block: { from: 100, to: 300, side: left, floors: [3, 6], mix: flats, streets: 80 }
+          - landmark: { at: 350, look: clock-tower, side: left }
+          - street-grid: { from: 400, to: 600, side: right, spacing: 100 }
         objectives:
           - text: Beat the rival
         """;

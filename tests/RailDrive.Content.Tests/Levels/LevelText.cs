@@ -85,4 +85,21 @@ internal static class LevelText
 
         throw new ArgumentException("no line is marked with # <", nameof(text));
     }
+
+    /// <summary>
+    /// Checks that <paramref name="yaml"/> is refused with an error at its marked line, naming
+    /// <paramref name="field"/> and saying <paramref name="message"/>, and with no flood of others.
+    /// </summary>
+    public static void AssertOneFault(string name, string yaml, string field, string message)
+    {
+        var result = Parse(yaml);
+        var line = MarkedLine(yaml);
+
+        Assert.Null(result.Level);
+        Assert.True(
+            result.Errors.Any(e => e.Line == line && e.Field == field && e.Message.Contains(message, StringComparison.Ordinal)),
+            $"{name}: no error on line {line}, field '{field}', containing \"{message}\"; got:\n{string.Join("\n", result.Errors)}");
+        Assert.All(result.Errors, e => Assert.Equal("levels/GamePlay/01-test-run.yaml", e.File));
+        Assert.True(result.Errors.Count <= 2, $"{name}: one fault should not flood the report:\n{string.Join("\n", result.Errors)}");
+    }
 }

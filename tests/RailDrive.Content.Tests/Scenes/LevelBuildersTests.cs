@@ -81,6 +81,9 @@ public sealed class LevelBuildersTests
           - viaduct: { line: high, from: 50, to: 350, river: 200, streets: [100, 300] }
           - overhead-wires: { from: 0, to: 900, side: left }
           - depot: { at: 450, side: left, roads: 4 }
+          - city-block: { from: 100, to: 300, side: left, floors: [3, 6], mix: flats, streets: 80 }
+          - landmark: { at: 350, look: clock-tower, side: left }
+          - street-grid: { from: 400, to: 600, side: right, spacing: 100 }
         objectives:
           - text: Win the race
         """;

@@ -42,6 +42,9 @@ public static class LevelObjectKinds
     public static readonly LevelObjectKind Viaduct = LevelObjectKind.Create("viaduct", ViaductObject.Keys, ["from", "to", "river"], ViaductObject.Parse, ViaductObject.Check);
     public static readonly LevelObjectKind OverheadWires = LevelObjectKind.Create("overhead-wires", OverheadWiresObject.Keys, ["from", "to"], OverheadWiresObject.Parse, OverheadWiresObject.Check);
     public static readonly LevelObjectKind Depot = LevelObjectKind.Create("depot", DepotObject.Keys, ["at"], DepotObject.Parse, DepotObject.Check);
+    public static readonly LevelObjectKind CityBlock = LevelObjectKind.Create("city-block", CityBlockObject.Keys, ["from", "to"], CityBlockObject.Parse, CityBlockObject.Check);
+    public static readonly LevelObjectKind Landmark = LevelObjectKind.Create("landmark", LandmarkObject.Keys, ["at"], LandmarkObject.Parse, LandmarkObject.Check);
+    public static readonly LevelObjectKind StreetGrid = LevelObjectKind.Create("street-grid", StreetGridObject.Keys, ["from", "to"], StreetGridObject.Parse, StreetGridObject.Check);
 
     public static IReadOnlyList<LevelObjectKind> All { get; } =
     [
@@ -50,6 +53,7 @@ public static class LevelObjectKinds
         Station, Platform, Trees, Buildings, Bridge, Lamps,
         Show, Hide, FinishReveal, NoticeBoard, Reveal, Icon, Beacon, Spinner, Walker,
         StationHall, Viaduct, OverheadWires, Depot,
+        CityBlock, Landmark, StreetGrid,
     ];
 
     public static IReadOnlyList<string> Names { get; } = NamesOf(All);
