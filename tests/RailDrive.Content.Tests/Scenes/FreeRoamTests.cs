@@ -1,5 +1,6 @@
 using System.Globalization;
 using RailDrive.Content.Scenes;
+using RailDrive.Content.Screens;
 using RailDrive.Engine;
 using RailDrive.Engine.Input;
 using RailDrive.Engine.Saving;
@@ -36,6 +37,29 @@ public sealed class FreeRoamTests
         Assert.True(hud.DistanceText!.ActiveSelf);
         Assert.False(hud.LevelText!.ActiveSelf);
         Assert.Equal("0 m", Number(hud, "Number").Value);
+        Assert.Empty(game.Errors());
+    }
+
+    [Fact]
+    public void TheFreeRoamCardLeadsStraightIntoTheCityBehindTheLoadingPanelAndTheLaterSetsAreStillToCome()
+    {
+        var game = new SceneHost(currentLevel: 7);
+        game.Load(LevelSelectionScene.SceneName);
+        Assert.Equal(["Ten levels", "Drive the city", ModePanel.ComingSoon, ModePanel.ComingSoon],
+            new[] { 1, 3, 4, 5 }.Select(n => game.Widget<Button>("Mode " + n).Object.FindChild("Description")!.GetComponent<Text>()!.Value));
+        Assert.False(game.Widget<Button>("Mode 4").Interactable);
+
+        var events = UIEvents.Of(game.Engine);
+        events.Select(game.Widget<Button>("Mode 3"));
+        game.Tap(InputAction.Confirm);
+        Assert.Equal(GameModes.FreeRoam, game.Engine.Keys.GetInt(SavedKeyNames.Mode));
+        events.Select(game.Find("Next").GetComponent<Button>());
+        game.Tap(InputAction.Confirm);
+        Assert.True(game.Host.Scene.Find("Loading") is { ActiveInScene: true });
+
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == CityScene.SceneName && GameManager.instance is { LevelStarted: true }, 600) >= 0);
+        Assert.False(GameManager.instance!.missionInstructionBox!.ActiveSelf);
+        Assert.Same(GameManager.instance.FreeModeLevel!.GetChild(0), GameManager.instance.activeLevel);
         Assert.Empty(game.Errors());
     }
 
