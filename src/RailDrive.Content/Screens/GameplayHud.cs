@@ -152,10 +152,10 @@ public sealed class GameplayHud
     {
         var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 400f, 90f), Hud.Shade, blocks: false).Object);
         distanceText.Add(new SharedPlace { Place = "Level read-out" });
-        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, -12f, 190f, 56f), "DISTANCE", 36f, TextAlignment.MiddleLeft);
-        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, -12f, 180f, 56f), DrivenDistanceTexts.Text(0), 46f, TextAlignment.MiddleRight, Hud.Warn);
-        Hud.Label(distanceText, "Best label", Hud.At(0f, 0.5f, 20f, 26f, 190f, 30f), "BEST", 24f, TextAlignment.MiddleLeft);
-        var bestNumber = Hud.Label(distanceText, "Best", Hud.At(1f, 0.5f, -20f, 26f, 180f, 30f), DrivenDistanceTexts.Text(0), 26f, TextAlignment.MiddleRight);
+        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, -14f, 170f, 46f), "DISTANCE", 36f, TextAlignment.MiddleLeft);
+        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, -14f, 180f, 46f), DrivenDistanceTexts.Text(0), 44f, TextAlignment.MiddleRight, Hud.Warn);
+        Hud.Label(distanceText, "Best label", Hud.At(0f, 0.5f, 20f, 24f, 170f, 28f), "BEST", 24f, TextAlignment.MiddleLeft);
+        var bestNumber = Hud.Label(distanceText, "Best", Hud.At(1f, 0.5f, -20f, 24f, 180f, 28f), DrivenDistanceTexts.Text(0), 26f, TextAlignment.MiddleRight);
         root.Add(new DistanceTravelled());
         root.Add(new RoamDistance { distanceText = distanceNumber, bestText = bestNumber });
         return distanceText;
