@@ -16,9 +16,10 @@ namespace RailDrive.Testing;
 public sealed class SceneHost
 {
     /// <param name="parts">Changes the parts of every scene of the build list (a test swaps one part).</param>
-    public SceneHost(int mode = 0, int currentLevel = 0, int currentPlayer = 0, Func<PartsScene, PartsScene>? parts = null)
+    /// <param name="options">What the engine is handed, e.g. saved keys in a folder; the headless defaults when null.</param>
+    public SceneHost(int mode = 0, int currentLevel = 0, int currentPlayer = 0, Func<PartsScene, PartsScene>? parts = null, EngineOptions? options = null)
     {
-        Host = TestHost.Open();
+        Host = TestHost.Open(options);
         Input = HeadlessInput.AttachTo(Host.Engine);
 
         // The scenes hold the ad manager; these runs test the game, so no house ad fills.

@@ -37,7 +37,7 @@ public sealed class CrossingBuilder : LevelObjectBuilder<CrossingObject>
         crossing.Transform.Position = pose.Position;
         crossing.Transform.Rotation = Angles.FromEuler(new Vector3(0f, pose.Heading + item.Angle - 90f, 0f));
 
-        var stop = Volumes.At(holder, "Trigger", line, item.Trigger, 4f).Add(new CrossingStop { warning = item.Warning });
+        var stop = Volumes.At(holder, "Trigger", line, item.Trigger, 4f).Add(new CrossingStop { warning = item.Warning, rerun = line.Closed });
         stop.Signals.Add(WarningLights(crossing));
         var armA = crossing.GetChild(SceneryModels.BarrierA);
         var armB = crossing.GetChild(SceneryModels.BarrierB);

@@ -48,6 +48,11 @@ internal static class LevelRules
             CheckWinnable(c, top, objects, objectives);
         }
 
+        if (freeRoam)
+        {
+            FreeRoamRules.Check(c, top, objects);
+        }
+
         CheckRace(c, top, objects, facts.Race);
     }
 

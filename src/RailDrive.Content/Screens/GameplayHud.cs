@@ -144,14 +144,20 @@ public sealed class GameplayHud
         return (levelText, levelNumber);
     }
 
-    /// <summary>The distance travelled, switched off, in the level number's place for the levels that show it instead.</summary>
+    /// <summary>
+    /// The distance driven and the best drive, switched off, in the level number's place for free
+    /// roam. The frame counter keeps counting, but the read-out shows metres.
+    /// </summary>
     private static SceneObject DistanceReadout(SceneObject root)
     {
-        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 360f, 90f), Hud.Shade, blocks: false).Object);
+        var distanceText = Hud.Hidden(Hud.Panel(root, "Distance", Hud.At(0f, 0f, 30f, 20f, 400f, 90f), Hud.Shade, blocks: false).Object);
         distanceText.Add(new SharedPlace { Place = "Level read-out" });
-        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, 0f, 190f, 70f), "DISTANCE", 38f, TextAlignment.MiddleLeft);
-        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, 0f, 120f, 70f), "0", 52f, TextAlignment.MiddleRight, Hud.Warn);
-        root.Add(new DistanceTravelled { DistanceText = distanceNumber });
+        Hud.Label(distanceText, "Label", Hud.At(0f, 0.5f, 20f, -14f, 170f, 46f), "DISTANCE", 36f, TextAlignment.MiddleLeft);
+        var distanceNumber = Hud.Label(distanceText, "Number", Hud.At(1f, 0.5f, -20f, -14f, 180f, 46f), DrivenDistanceTexts.Text(0), 44f, TextAlignment.MiddleRight, Hud.Warn);
+        Hud.Label(distanceText, "Best label", Hud.At(0f, 0.5f, 20f, 24f, 170f, 28f), "BEST", 24f, TextAlignment.MiddleLeft);
+        var bestNumber = Hud.Label(distanceText, "Best", Hud.At(1f, 0.5f, -20f, 24f, 180f, 28f), DrivenDistanceTexts.Text(0), 26f, TextAlignment.MiddleRight);
+        root.Add(new DistanceTravelled());
+        root.Add(new RoamDistance { distanceText = distanceNumber, bestText = bestNumber });
         return distanceText;
     }
 

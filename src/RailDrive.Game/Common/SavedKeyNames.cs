@@ -41,6 +41,9 @@ public static class SavedKeyNames
     /// <summary>1 while a restart of the level is loading: it opens with the opening shots and typing skipped.</summary>
     public const string SkipOpening = "SkipOpening";
 
+    /// <summary>The longest free-roam drive, in whole metres.</summary>
+    public const string BestDistance = "BestDistance";
+
     // Float keys.
     public const string SoundVol = "SoundVol";
     public const string MusicVol = "MusicVol";

@@ -11,7 +11,8 @@ namespace RailDrive.Game.Track;
 /// A level crossing with road traffic. When the player's train arrives, the road cars set off
 /// along their own road splines, the signals show stop, the barriers lower with the bell ringing
 /// while they close, and the HUD warning shows for 3 scaled seconds. When the last road car has
-/// reached the end of its road, the signals clear and the barriers rise. Stays armed.
+/// reached the end of its road, the signals clear and the barriers rise. Stays armed; on a loop it
+/// may send the cars across again at each lap.
 /// </summary>
 public sealed class CrossingStop : Component
 {
@@ -30,6 +31,12 @@ public sealed class CrossingStop : Component
 
     /// <summary>Shows the HUD warning on the player's arrival; a level may leave it off.</summary>
     public bool warning = true;
+
+    /// <summary>
+    /// Sends the road cars across again from the start of their roads when the player comes back
+    /// after the last was through: a crossing on a loop meets traffic every lap, not only the first.
+    /// </summary>
+    public bool rerun;
 
     private SplineFollower?[] followers = [];
     private bool closed;
@@ -57,6 +64,14 @@ public sealed class CrossingStop : Component
         if (!other.Object.CompareTag(ObjectTags.Player))
         {
             return;
+        }
+
+        if (rerun && AllCarsThrough())
+        {
+            for (var i = 0; i < followers.Length; i++)
+            {
+                followers[i]?.RelativePosition = 0f;
+            }
         }
 
         SceneObjects.SetAll(trafficCars, true);

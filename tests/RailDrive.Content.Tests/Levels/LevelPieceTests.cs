@@ -201,7 +201,9 @@ public sealed class LevelPieceTests
     public void The_built_in_pieces_are_the_ones_the_levels_use()
     {
         Assert.Equal(["crossing-with-signals", "junction-with-indicator", "small-station", "station-stop"], LevelPieces.BuiltIn.Names);
-        Assert.All(LevelCatalog.LoadAll().Levels, l => Assert.Contains(l.Objects, o => o.Spot.Piece?.Name == "station-stop"));
+
+        // Free roam has no finish to stop at.
+        Assert.All(LevelCatalog.LoadAll().Levels.Where(l => !l.Modes.Contains(LevelModes.FreeRoam)), l => Assert.Contains(l.Objects, o => o.Spot.Piece?.Name == "station-stop"));
     }
 
     [Fact]

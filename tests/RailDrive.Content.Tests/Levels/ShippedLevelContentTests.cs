@@ -97,7 +97,12 @@ public sealed class ShippedLevelContentTests
 
         Assert.True(plan is not null, path + ": no way leads from the main line to " + RouteFinder.TargetLine(level));
         var finishes = plan.MarksOf(MarkKind.Finish);
-        if (finishes.Count > 0)
+        if (level.Modes.Contains(LevelModes.FreeRoam))
+        {
+            // No finish: the way is the whole loop, round to where it began.
+            Assert.True(finishes.Count == 0 && level.Layout.Main.Closed && Math.Abs(plan.Length - level.Layout.Main.Length) < 1f, path + ": free roam's way is not one lap of its loop");
+        }
+        else if (finishes.Count > 0)
         {
             Assert.True(finishes.TrueForAll(f => f.OnWay && f.Route > 0f), path + ": the finish does not lie ahead of the spawn on the way");
         }

@@ -68,6 +68,37 @@ public sealed class CrossingTests
         Assert.Equal(0f, RaisedBy(c.Barrier), 0.01f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_arrival_after_the_cars_are_through_sends_them_across_again_only_on_a_crossing_that_reruns(bool rerun)
+    {
+        var c = new Crossing();
+        c.Stop.rerun = rerun;
+        c.F.Host.Step();
+        c.F.DriveTo(Gate);
+        c.F.Host.Step();
+        c.F.Host.RunUntil(() => c.Cars[1].RelativePosition == 1f, 200);
+        c.F.Host.Step();
+        Assert.False(c.Stop.IsClosed);
+
+        c.F.DriveAway();
+        c.F.Host.Step();
+        c.F.DriveTo(Gate);
+        c.F.Host.Step(3);
+
+        Assert.Equal(rerun, c.Stop.IsClosed);
+        Assert.Equal(rerun, TwoAspectSignal.IsStop(c.SignalA));
+        Assert.All(c.Cars, car => Assert.Equal(rerun, car.RelativePosition < 0.5f));
+        if (rerun)
+        {
+            c.F.Host.RunUntil(() => c.Cars[1].RelativePosition == 1f, 200);
+            c.F.Host.Step();
+            Assert.False(c.Stop.IsClosed);
+            Assert.True(TwoAspectSignal.IsClear(c.SignalA));
+        }
+    }
+
     [Fact]
     public void A_pause_freezes_the_road_cars_the_barriers_and_the_warning()
     {
