@@ -129,6 +129,8 @@ public sealed class GameManager : Component
             return;
         }
 
+        // Free roam has no mission dialog to bring the pause button up with it.
+        pauseButton?.SetActive(true);
         train?.Sounds?.SetActive(true);
         CameraList.EnableChaseCamera();
         StartLevel();

@@ -30,6 +30,7 @@ public sealed class FreeRoamTests
 
         Assert.True(manager.LevelStarted);
         Assert.False(manager.missionInstructionBox!.ActiveSelf);
+        Assert.True(manager.pauseButton!.ActiveSelf, "free roam has no way to pause by the pointer");
         Assert.False(manager.timerRef!.stop);
         Assert.Same(manager.FreeModeLevel!.GetChild(0), manager.activeLevel);
         Assert.True(manager.Fader!.ActiveSelf);
