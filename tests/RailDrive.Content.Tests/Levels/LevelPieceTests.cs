@@ -200,7 +200,7 @@ public sealed class LevelPieceTests
     [Fact]
     public void The_built_in_pieces_are_the_ones_the_levels_use()
     {
-        Assert.Equal(["crossing-with-signals", "junction-with-indicator", "small-station", "station-stop"], LevelPieces.BuiltIn.Names);
+        Assert.Equal(["city-platform", "city-stop", "city-terminus", "crossing-with-signals", "junction-with-indicator", "small-station", "station-stop"], LevelPieces.BuiltIn.Names);
 
         // Free roam has no finish to stop at.
         Assert.All(LevelCatalog.LoadAll().Levels.Where(l => !l.Modes.Contains(LevelModes.FreeRoam)), l => Assert.Contains(l.Objects, o => o.Spot.Piece?.Name == "station-stop"));

@@ -123,7 +123,8 @@ public sealed class ScenePartsTests
     [Fact]
     public void TheCityWithoutLevelsForTheModeGoesBackToTheMenuWithAMessage()
     {
-        var game = new SceneHost(LevelModes.CareerTwo, 0);
+        var careerOneOnly = GeneratedLevels.Catalog(3);
+        var game = new SceneHost(LevelModes.CareerTwo, 0, parts: scene => scene.With(new LevelsPart(catalog: () => careerOneOnly)));
         game.Load(CityScene.SceneName);
 
         Assert.True(game.Host.RunUntil(() => game.Host.Scene.Name == MainMenuScene.SceneName, 900) >= 0, "the menu never came");
