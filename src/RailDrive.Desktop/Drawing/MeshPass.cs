@@ -21,6 +21,7 @@ public sealed unsafe class MeshPass
     private readonly int normalLocation;
     private readonly int tintLocation;
     private readonly int emissiveLocation;
+    private readonly int modelLocation = -1;
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Matrix4x4 stack;
@@ -41,6 +42,7 @@ public sealed unsafe class MeshPass
             normalLocation = locations[(int)ShaderLocationIndex.MatrixNormal];
             tintLocation = locations[(int)ShaderLocationIndex.ColorDiffuse];
             emissiveLocation = shader.EmissiveLocation;
+            modelLocation = locations[(int)ShaderLocationIndex.MatrixModel];
         }
     }
 
@@ -107,6 +109,12 @@ public sealed unsafe class MeshPass
             var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(placed, view), projection);
             Rlgl.SetUniformMatrix(normalLocation, Raymath.MatrixTranspose(Raymath.MatrixInvert(placed)));
             Rlgl.SetUniformMatrix(mvpLocation, mvp);
+            if (modelLocation >= 0)
+            {
+                // Only a shader that lights by world position asks for it (the night's spot light).
+                Rlgl.SetUniformMatrix(modelLocation, placed);
+            }
+
             (model, hasModel) = (transform, true);
         }
 

@@ -49,8 +49,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly GameEngine engine;
     private readonly ScreenShake? shake;
     private readonly WorldShader? shader;
+    private readonly WorldShader? nightShader;
     private readonly Material fallback;
-    private readonly MeshPass pass;
+    private readonly MeshPass dayPass;
+    private readonly MeshPass? nightPass;
+    private MeshPass pass;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<(int Mesh, int Detail), List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
@@ -66,9 +69,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             log.Warning("The lit 3D shader could not be compiled; the world is drawn unlit");
         }
+        else
+        {
+            nightShader = WorldShader.Load(night: true);
+            if (nightShader is null)
+            {
+                log.Warning("The night 3D shader could not be compiled; night levels are drawn by daylight");
+            }
+        }
 
         fallback = Raylib.LoadMaterialDefault();
-        pass = new MeshPass(shader, fallback);
+        dayPass = new MeshPass(shader, fallback);
+        nightPass = nightShader is null ? null : new MeshPass(nightShader, fallback);
+        pass = dayPass;
         engine.Scenes.SceneChanged += _ => ReleaseMeshes();
     }
 
@@ -120,7 +133,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
-        shader?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
+        var lit = Light();
+        lit?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
 
         // Opaque movers first: they stand in front of most scenery, which the depth test then
         // leaves unshaded behind them. See-through ones go over the scenery.
@@ -146,6 +160,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         ReleaseMeshes();
         scenery.Dispose();
         shader?.Dispose();
+        nightShader?.Dispose();
         Raylib.UnloadMaterial(fallback);
     }
 
@@ -153,6 +168,35 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    /// <summary>
+    /// Picks this frame's pass: the day's where no world light is on, else the night's with that
+    /// light and the spot light on now (none: put out). Returns the shader the pass draws with.
+    /// </summary>
+    private WorldShader? Light()
+    {
+        if (nightPass is null || WorldLight.Current(engine) is not { } light)
+        {
+            pass = dayPass;
+            return shader;
+        }
+
+        pass = nightPass;
+        var tint = light.Tint;
+        nightShader!.SetLight(new Vector3(light.Ambient, light.Sky, light.Sun), new Vector3(tint.R, tint.G, tint.B));
+        if (SpotLight.Current(engine) is { } spot)
+        {
+            var t = spot.Transform;
+            var c = spot.Color;
+            nightShader.SetSpot(GpuMeshBuilder.Mirror(t.Position), GpuMeshBuilder.Mirror(t.Forward), new Vector3(c.R, c.G, c.B), spot.Angle, spot.Range);
+        }
+        else
+        {
+            nightShader.SetSpot(Vector3.Zero, Vector3.UnitY, Vector3.Zero, 45f, 1f);
+        }
+
+        return nightShader;
     }
 
     private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, bool seeThrough)

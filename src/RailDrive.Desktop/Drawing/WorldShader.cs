@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
-/// The one shader of the 3D view: vertex colour × tint, lit by the sun and the sky, plus the
-/// renderer's own light, fading into haze with distance.
+/// The shader of the 3D view: vertex colour × tint, lit by the sun and the sky, plus the
+/// renderer's own light, fading into haze with distance. Its night version takes the light's
+/// strengths and colour from the game and adds one spot light, worked out per pixel so that a
+/// headlight's pool shows on a long flat face such as the track bed; the day keeps the cheaper one.
 /// </summary>
 public sealed unsafe class WorldShader : IDisposable
 {
@@ -51,11 +53,78 @@ public sealed unsafe class WorldShader : IDisposable
         }
         """;
 
+    private const string NightVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 lightLevels;
+        uniform vec3 lightTint;
+        uniform vec3 spotPosition;
+        uniform vec3 spotDirection;
+        out vec4 shade;
+        out vec3 albedo;
+        out vec3 fromSpot;
+        out float depth;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float light = lightLevels.x + lightLevels.y * sky + lightLevels.z * sun;
+            vec4 base = vertexColor * colDiffuse;
+            shade = vec4(base.rgb * light * lightTint, base.a);
+
+            // Faces turned away from the beam get none of it; the ground, along it, all of it.
+            albedo = base.rgb * clamp(1.0 - 2.0 * dot(n, spotDirection), 0.0, 1.0);
+            fromSpot = vec3(matModel * vec4(vertexPosition, 1.0)) - spotPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            depth = gl_Position.w;
+        }
+        """;
+
+    private const string NightFragment = """
+        #version 330
+        in vec4 shade;
+        in vec3 albedo;
+        in vec3 fromSpot;
+        in float depth;
+        uniform vec4 emissive;
+        uniform vec4 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 spotDirection;
+        uniform vec3 spotColor;
+        uniform vec3 spotShape;
+        out vec4 finalColor;
+        void main()
+        {
+            // spotShape: the cosine of the cone's edge, one over (1 - that), one over the range.
+            float dist = length(fromSpot);
+            float cone = clamp((dot(fromSpot, spotDirection) / max(dist, 0.01) - spotShape.x) * spotShape.y, 0.0, 1.0);
+            float reach = clamp(1.0 - dist * spotShape.z, 0.0, 1.0);
+            vec3 lit = shade.rgb + albedo * spotColor * (cone * reach * reach);
+            float haze = clamp((depth - fogStart) / max(fogEnd - fogStart, 1.0), 0.0, 1.0);
+            finalColor = vec4(mix(lit + emissive.rgb, fogColor.rgb, haze * haze), shade.a);
+        }
+        """;
+
     private readonly int emissive;
     private readonly int fogColor;
     private readonly int fogStart;
     private readonly int fogEnd;
     private readonly int sunDirection;
+    private readonly int lightLevels;
+    private readonly int lightTint;
+    private readonly int spotPosition;
+    private readonly int spotDirection;
+    private readonly int spotColor;
+    private readonly int spotShape;
     private bool loaded;
 
     private WorldShader(Shader shader, Material material)
@@ -67,6 +136,12 @@ public sealed unsafe class WorldShader : IDisposable
         fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        lightLevels = Raylib.GetShaderLocation(shader, "lightLevels");
+        lightTint = Raylib.GetShaderLocation(shader, "lightTint");
+        spotPosition = Raylib.GetShaderLocation(shader, "spotPosition");
+        spotDirection = Raylib.GetShaderLocation(shader, "spotDirection");
+        spotColor = Raylib.GetShaderLocation(shader, "spotColor");
+        spotShape = Raylib.GetShaderLocation(shader, "spotShape");
         loaded = true;
     }
 
@@ -78,10 +153,10 @@ public sealed unsafe class WorldShader : IDisposable
     /// <summary>The material every mesh is drawn with; its diffuse colour is the renderer's tint.</summary>
     public Material Material { get; }
 
-    /// <summary>Compiles the shader; null when the driver refuses it (the caller falls back to Raylib's own).</summary>
-    public static WorldShader? Load()
+    /// <summary>Compiles the shader (its night version with <paramref name="night"/>); null when the driver refuses it.</summary>
+    public static WorldShader? Load(bool night = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var shader = night ? Raylib.LoadShaderFromMemory(NightVertex, NightFragment) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             return null;
@@ -100,6 +175,28 @@ public sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Shader, fogColor, haze, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, fogStart, far * 0.35f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, fogEnd, far, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The night version's light on every surface, on faces to the sky and on faces to the moon, in <paramref name="tint"/>.</summary>
+    public void SetLight(Vector3 ambientSkySun, Vector3 tint)
+    {
+        Raylib.SetShaderValue(Shader, lightLevels, ambientSkySun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightTint, tint, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The night version's spot light, in drawing axes: from <paramref name="position"/> along
+    /// <paramref name="direction"/> (unit length) to <paramref name="range"/> metres, within
+    /// <paramref name="angle"/> degrees of its axis. A black <paramref name="color"/> puts it out.
+    /// </summary>
+    public void SetSpot(Vector3 position, Vector3 direction, Vector3 color, float angle, float range)
+    {
+        var edge = MathF.Cos(angle * MathF.PI / 180f);
+        var shape = new Vector3(edge, 1f / Math.Max(1f - edge, 1e-4f), 1f / Math.Max(range, 0.1f));
+        Raylib.SetShaderValue(Shader, spotPosition, position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotShape, shape, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()
