@@ -11,6 +11,9 @@ namespace RailDrive.Content.Builders;
 /// </summary>
 public static class NightLook
 {
+    /// <summary>The level's child that holds the night's light and sky.</summary>
+    public const string ObjectName = "Night";
+
     /// <summary>The beam's name, a child of the locomotive's headlights.</summary>
     public const string BeamName = "Headlight beam";
 
@@ -26,7 +29,7 @@ public static class NightLook
     /// <summary>How far ahead the beam reaches and how wide it spreads.</summary>
     public const float BeamRange = 90f;
 
-    public const float BeamAngle = 24f;
+    public const float BeamAngle = 18f;
 
     // Tipped down so the beam lands on the track a few metres ahead and runs along it.
     private const float BeamPitch = 3f;
@@ -35,8 +38,11 @@ public static class NightLook
     {
         ArgumentNullException.ThrowIfNull(context);
         SceneryModels.SetNight(context.Root, true);
-        context.Root.Add(new WorldLight { Ambient = 0.1f, Sky = 0.08f, Sun = 0.16f, Tint = Moonlight });
-        context.Root.Add(new NightSky { Beam = BuildBeam(context.Hooks.Locomotive) });
+
+        // On an object of its own: the level's world is laid under a stand-in whose children, not its components, move into the level.
+        var night = context.Root.AddChild(ObjectName);
+        night.Add(new WorldLight { Ambient = 0.1f, Sky = 0.08f, Sun = 0.16f, Tint = Moonlight });
+        night.Add(new NightSky { Beam = BuildBeam(context.Hooks.Locomotive) });
     }
 
     /// <summary>A switched-off spot light at the front of <paramref name="locomotive"/>'s lamps; null without a locomotive.</summary>
