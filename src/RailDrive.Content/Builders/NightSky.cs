@@ -22,23 +22,36 @@ public sealed class NightSky : Component
 
     protected override void OnEnabled()
     {
-        cameras.Clear();
-        skies.Clear();
-        if (Object.Scene is { } scene)
+        Darken();
+        Beam?.SetActive(true);
+    }
+
+    // Again once the level has come alive: its world moves in piece by piece, views after this.
+    protected override void OnStart() => Darken();
+
+    /// <summary>Turns every camera of the scene not yet darkened to the night sky, keeping the sky it had.</summary>
+    private void Darken()
+    {
+        if (Object.Scene is not { } scene)
         {
-            foreach (var root in scene.Roots)
+            return;
+        }
+
+        var found = new List<Camera>();
+        foreach (var root in scene.Roots)
+        {
+            root.CollectInChildren(found, includeInactive: true);
+        }
+
+        foreach (var c in found)
+        {
+            if (!cameras.Contains(c))
             {
-                root.CollectInChildren(cameras, includeInactive: true);
+                cameras.Add(c);
+                skies.Add(c.ClearColor);
+                c.ClearColor = Sky;
             }
         }
-
-        foreach (var c in cameras)
-        {
-            skies.Add(c.ClearColor);
-            c.ClearColor = Sky;
-        }
-
-        Beam?.SetActive(true);
     }
 
     protected override void OnDisabled()
