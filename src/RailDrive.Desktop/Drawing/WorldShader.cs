@@ -64,25 +64,29 @@ public sealed unsafe class WorldShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 lightLevels;
-        uniform vec3 lightTint;
         uniform vec3 spotPosition;
+        uniform vec3 spotAcross;
+        uniform vec3 spotUp;
         uniform vec3 spotDirection;
-        out vec4 shade;
-        out vec3 albedo;
-        out vec3 fromSpot;
+        out vec4 base;
+        out vec2 lightFacing;
+        out vec3 beam;
         out float depth;
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            float light = lightLevels.x + lightLevels.y * sky + lightLevels.z * sun;
-            vec4 base = vertexColor * colDiffuse;
-            shade = vec4(base.rgb * light * lightTint, base.a);
+            base = vertexColor * colDiffuse;
 
             // Faces turned away from the beam get none of it; the ground, along it, all of it.
-            albedo = base.rgb * clamp(1.0 - 2.0 * dot(n, spotDirection), 0.0, 1.0);
-            fromSpot = vec3(matModel * vec4(vertexPosition, 1.0)) - spotPosition;
+            float facing = clamp(1.0 - 2.0 * dot(n, spotDirection), 0.0, 1.0);
+            lightFacing = vec2(lightLevels.x + lightLevels.y * sky + lightLevels.z * sun, facing);
+
+            // The place in the beam's own axes (across, up, along): linear in the position, so it
+            // interpolates exactly and the pixel needs no square root.
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0)) - spotPosition;
+            beam = vec3(dot(p, spotAcross), dot(p, spotUp), dot(p, spotDirection));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             depth = gl_Position.w;
         }
@@ -90,27 +94,28 @@ public sealed unsafe class WorldShader : IDisposable
 
     private const string NightFragment = """
         #version 330
-        in vec4 shade;
-        in vec3 albedo;
-        in vec3 fromSpot;
+        in vec4 base;
+        in vec2 lightFacing;
+        in vec3 beam;
         in float depth;
         uniform vec4 emissive;
         uniform vec4 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
-        uniform vec3 spotDirection;
+        uniform vec3 lightTint;
         uniform vec3 spotColor;
-        uniform vec3 spotShape;
+        uniform vec2 spotShape;
         out vec4 finalColor;
         void main()
         {
-            // spotShape: the cosine of the cone's edge, one over (1 - that), one over the range.
-            float dist = length(fromSpot);
-            float cone = clamp((dot(fromSpot, spotDirection) / max(dist, 0.01) - spotShape.x) * spotShape.y, 0.0, 1.0);
-            float reach = clamp(1.0 - dist * spotShape.z, 0.0, 1.0);
-            vec3 lit = shade.rgb + albedo * spotColor * (cone * reach * reach);
+            // spotShape: the tangent of the cone's angle, one over the range. Off the axis by the
+            // cone's radius there, or behind the lamp, the light is gone.
+            float radius = beam.z * spotShape.x;
+            float cone = beam.z > 0.0 ? clamp(1.0 - dot(beam.xy, beam.xy) / (radius * radius), 0.0, 1.0) : 0.0;
+            float reach = clamp(1.0 - beam.z * spotShape.y, 0.0, 1.0);
+            vec3 lit = base.rgb * (lightFacing.x * lightTint + (lightFacing.y * cone * reach * reach) * spotColor);
             float haze = clamp((depth - fogStart) / max(fogEnd - fogStart, 1.0), 0.0, 1.0);
-            finalColor = vec4(mix(lit + emissive.rgb, fogColor.rgb, haze * haze), shade.a);
+            finalColor = vec4(mix(lit + emissive.rgb, fogColor.rgb, haze * haze), base.a);
         }
         """;
 
@@ -122,6 +127,8 @@ public sealed unsafe class WorldShader : IDisposable
     private readonly int lightLevels;
     private readonly int lightTint;
     private readonly int spotPosition;
+    private readonly int spotAcross;
+    private readonly int spotUp;
     private readonly int spotDirection;
     private readonly int spotColor;
     private readonly int spotShape;
@@ -139,6 +146,8 @@ public sealed unsafe class WorldShader : IDisposable
         lightLevels = Raylib.GetShaderLocation(shader, "lightLevels");
         lightTint = Raylib.GetShaderLocation(shader, "lightTint");
         spotPosition = Raylib.GetShaderLocation(shader, "spotPosition");
+        spotAcross = Raylib.GetShaderLocation(shader, "spotAcross");
+        spotUp = Raylib.GetShaderLocation(shader, "spotUp");
         spotDirection = Raylib.GetShaderLocation(shader, "spotDirection");
         spotColor = Raylib.GetShaderLocation(shader, "spotColor");
         spotShape = Raylib.GetShaderLocation(shader, "spotShape");
@@ -191,12 +200,16 @@ public sealed unsafe class WorldShader : IDisposable
     /// </summary>
     public void SetSpot(Vector3 position, Vector3 direction, Vector3 color, float angle, float range)
     {
-        var edge = MathF.Cos(angle * MathF.PI / 180f);
-        var shape = new Vector3(edge, 1f / Math.Max(1f - edge, 1e-4f), 1f / Math.Max(range, 0.1f));
+        // The beam's own axes: across it, up from it and along it.
+        var across = Vector3.Normalize(Vector3.Cross(MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY, direction));
+        var up = Vector3.Cross(direction, across);
+        var shape = new Vector2(MathF.Tan(angle * MathF.PI / 180f), 1f / Math.Max(range, 0.1f));
         Raylib.SetShaderValue(Shader, spotPosition, position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotAcross, across, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotUp, up, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, spotDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, spotColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, spotShape, shape, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, spotShape, shape, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose()
