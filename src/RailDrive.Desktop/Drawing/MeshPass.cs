@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using GameColor = RailDrive.Engine.Rendering.Color;
+using MeshBounds = RailDrive.Engine.Rendering.MeshBounds;
 using RaylibMesh = Raylib_cs.Mesh;
 
 namespace RailDrive.Desktop.Drawing;
@@ -13,7 +14,7 @@ namespace RailDrive.Desktop.Drawing;
 /// bit. Nothing else may draw between <see cref="Begin"/> and <see cref="End"/>. Without the shader
 /// (the driver refused it) each draw goes through Raylib's DrawMesh with its default material.
 /// </summary>
-public sealed unsafe class MeshPass
+public sealed unsafe class MeshPass : IWorldPass
 {
     private readonly WorldShader? shader;
     private readonly Material fallback;
@@ -60,6 +61,11 @@ public sealed unsafe class MeshPass
         projection = Rlgl.GetMatrixProjection();
         stack = Rlgl.GetMatrixTransform();
         Rlgl.EnableShader(shader.Shader.Id);
+    }
+
+    /// <summary>One shader draws everything: where the draws lie changes nothing.</summary>
+    public void Aim(in MeshBounds bounds)
+    {
     }
 
     /// <summary>The tint and own light of the draws that follow.</summary>

@@ -49,11 +49,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly GameEngine engine;
     private readonly ScreenShake? shake;
     private readonly WorldShader? shader;
-    private readonly WorldShader? nightShader;
     private readonly Material fallback;
-    private readonly MeshPass dayPass;
-    private readonly MeshPass? nightPass;
-    private MeshPass pass;
+    private readonly MeshPass pass;
+    private readonly NightPass? night;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<(int Mesh, int Detail), List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
@@ -69,19 +67,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             log.Warning("The lit 3D shader could not be compiled; the world is drawn unlit");
         }
-        else
+
+        fallback = Raylib.LoadMaterialDefault();
+        pass = new MeshPass(shader, fallback);
+        if (shader is not null)
         {
-            nightShader = WorldShader.Load(night: true);
-            if (nightShader is null)
+            night = NightPass.Load(fallback);
+            if (night is null)
             {
-                log.Warning("The night 3D shader could not be compiled; night levels are drawn by daylight");
+                log.Warning("The night 3D shaders could not be compiled; night levels are drawn by daylight");
             }
         }
 
-        fallback = Raylib.LoadMaterialDefault();
-        dayPass = new MeshPass(shader, fallback);
-        nightPass = nightShader is null ? null : new MeshPass(nightShader, fallback);
-        pass = dayPass;
         engine.Scenes.SceneChanged += _ => ReleaseMeshes();
     }
 
@@ -133,17 +130,33 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
-        var lit = Light();
-        lit?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
+        var haze = new Vector4(clear.R, clear.G, clear.B, 1f);
+        IWorldPass drawing = pass;
+        if (night is not null && WorldLight.Current(engine) is { } light)
+        {
+            night.Begin(light, SpotLight.Current(engine), haze, camera.Far);
+            drawing = night;
+        }
+        else
+        {
+            shader?.SetView(haze, camera.Far);
+            pass.Begin();
+        }
 
         // Opaque movers first: they stand in front of most scenery, which the depth test then
         // leaves unshaded behind them. See-through ones go over the scenery.
-        pass.Begin();
-        DrawRenderers(list, frustum, eye, seeThrough: false);
-        pass.SetLook(GameColor.White, GameColor.Black);
-        DrawCalls += scenery.Draw(frustum, eye, pass, ref triangles);
-        DrawRenderers(list, frustum, eye, seeThrough: true);
-        pass.End();
+        DrawRenderers(list, frustum, eye, drawing, seeThrough: false);
+        drawing.SetLook(GameColor.White, GameColor.Black);
+        DrawCalls += scenery.Draw(frustum, eye, drawing, ref triangles);
+        DrawRenderers(list, frustum, eye, drawing, seeThrough: true);
+        if (ReferenceEquals(drawing, night))
+        {
+            night.End();
+        }
+        else
+        {
+            pass.End();
+        }
 
         DrawEffects(list);
         Raylib.EndMode3D();
@@ -160,7 +173,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         ReleaseMeshes();
         scenery.Dispose();
         shader?.Dispose();
-        nightShader?.Dispose();
+        night?.Dispose();
         Raylib.UnloadMaterial(fallback);
     }
 
@@ -170,36 +183,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    /// <summary>
-    /// Picks this frame's pass: the day's where no world light is on, else the night's with that
-    /// light and the spot light on now (none: put out). Returns the shader the pass draws with.
-    /// </summary>
-    private WorldShader? Light()
-    {
-        if (nightPass is null || WorldLight.Current(engine) is not { } light)
-        {
-            pass = dayPass;
-            return shader;
-        }
-
-        pass = nightPass;
-        var tint = light.Tint;
-        nightShader!.SetLight(new Vector3(light.Ambient, light.Sky, light.Sun), new Vector3(tint.R, tint.G, tint.B));
-        if (SpotLight.Current(engine) is { } spot)
-        {
-            var t = spot.Transform;
-            var c = spot.Color;
-            nightShader.SetSpot(GpuMeshBuilder.Mirror(t.Position), GpuMeshBuilder.Mirror(t.Forward), new Vector3(c.R, c.G, c.B), spot.Angle, spot.Range);
-        }
-        else
-        {
-            nightShader.SetSpot(Vector3.Zero, Vector3.UnitY, Vector3.Zero, 45f, 1f);
-        }
-
-        return nightShader;
-    }
-
-    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, bool seeThrough)
+    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, IWorldPass pass, bool seeThrough)
     {
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
@@ -217,6 +201,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
+            pass.Aim(r.WorldBounds);
             pass.SetLook(r.Color, r.Emissive);
 
             // Raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.

@@ -5,9 +5,10 @@ namespace RailDrive.Desktop.Drawing;
 
 /// <summary>
 /// The shader of the 3D view: vertex colour × tint, lit by the sun and the sky, plus the
-/// renderer's own light, fading into haze with distance. Its night version takes the light's
-/// strengths and colour from the game and adds one spot light, worked out per pixel so that a
-/// headlight's pool shows on a long flat face such as the track bed; the day keeps the cheaper one.
+/// renderer's own light, fading into haze with distance. By night the light's strengths and colour
+/// come from the game (<see cref="WorldShaderKind.Moon"/>), and near a spot light a dearer version
+/// adds it, worked out per pixel so that a headlight's pool shows on a long flat face such as the
+/// track bed (<see cref="WorldShaderKind.Beam"/>).
 /// </summary>
 public sealed unsafe class WorldShader : IDisposable
 {
@@ -53,7 +54,32 @@ public sealed unsafe class WorldShader : IDisposable
         }
         """;
 
-    private const string NightVertex = """
+    private const string MoonVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 lightLevels;
+        uniform vec3 lightTint;
+        out vec4 shade;
+        out float depth;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float light = lightLevels.x + lightLevels.y * sky + lightLevels.z * sun;
+            shade = vertexColor * colDiffuse * vec4(light * lightTint, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            depth = gl_Position.w;
+        }
+        """;
+
+    private const string BeamVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -92,7 +118,7 @@ public sealed unsafe class WorldShader : IDisposable
         }
         """;
 
-    private const string NightFragment = """
+    private const string BeamFragment = """
         #version 330
         in vec4 base;
         in vec2 lightFacing;
@@ -162,10 +188,15 @@ public sealed unsafe class WorldShader : IDisposable
     /// <summary>The material every mesh is drawn with; its diffuse colour is the renderer's tint.</summary>
     public Material Material { get; }
 
-    /// <summary>Compiles the shader (its night version with <paramref name="night"/>); null when the driver refuses it.</summary>
-    public static WorldShader? Load(bool night = false)
+    /// <summary>Compiles the shader of that kind; null when the driver refuses it.</summary>
+    public static WorldShader? Load(WorldShaderKind kind = WorldShaderKind.Day)
     {
-        var shader = night ? Raylib.LoadShaderFromMemory(NightVertex, NightFragment) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var shader = kind switch
+        {
+            WorldShaderKind.Moon => Raylib.LoadShaderFromMemory(MoonVertex, Fragment),
+            WorldShaderKind.Beam => Raylib.LoadShaderFromMemory(BeamVertex, BeamFragment),
+            _ => Raylib.LoadShaderFromMemory(Vertex, Fragment),
+        };
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             return null;
@@ -186,7 +217,7 @@ public sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Shader, fogEnd, far, ShaderUniformDataType.Float);
     }
 
-    /// <summary>The night version's light on every surface, on faces to the sky and on faces to the moon, in <paramref name="tint"/>.</summary>
+    /// <summary>The night's light on every surface, on faces to the sky and on faces to the moon, in <paramref name="tint"/>.</summary>
     public void SetLight(Vector3 ambientSkySun, Vector3 tint)
     {
         Raylib.SetShaderValue(Shader, lightLevels, ambientSkySun, ShaderUniformDataType.Vec3);
@@ -194,7 +225,7 @@ public sealed unsafe class WorldShader : IDisposable
     }
 
     /// <summary>
-    /// The night version's spot light, in drawing axes: from <paramref name="position"/> along
+    /// The beam version's spot light, in drawing axes: from <paramref name="position"/> along
     /// <paramref name="direction"/> (unit length) to <paramref name="range"/> metres, within
     /// <paramref name="angle"/> degrees of its axis. A black <paramref name="color"/> puts it out.
     /// </summary>
