@@ -4,9 +4,9 @@ using RailDrive.Engine.Rendering;
 namespace RailDrive.Content.Builders;
 
 /// <summary>
-/// On a night level's object: while the level is on, every camera of the scene clears to the night
-/// sky and the locomotive's headlight beam shines; switched off, the cameras get back the sky they
-/// had. The world's own dim light is a <see cref="WorldLight"/> beside it, which comes and goes with
+/// On a night level's object: while the level is on, every camera of the scene (and any made
+/// later, once shown) clears to the night sky and the locomotive's headlight beam shines; switched
+/// off, the cameras get back the sky they had. The world's own dim light is a <see cref="WorldLight"/> beside it, which comes and goes with
 /// the level by itself.
 /// </summary>
 public sealed class NightSky : Component
@@ -29,6 +29,15 @@ public sealed class NightSky : Component
     // Again once the level has come alive: its world moves in piece by piece, views after this.
     protected override void OnStart() => Darken();
 
+    // A view made later (a close-up, a cutscene's) is darkened the frame it is first shown.
+    protected override void OnFrame()
+    {
+        if (Engine is { } engine && Camera.Current(engine) is { } shown && !cameras.Contains(shown))
+        {
+            Keep(shown);
+        }
+    }
+
     /// <summary>Turns every camera of the scene not yet darkened to the night sky, keeping the sky it had.</summary>
     private void Darken()
     {
@@ -47,11 +56,16 @@ public sealed class NightSky : Component
         {
             if (!cameras.Contains(c))
             {
-                cameras.Add(c);
-                skies.Add(c.ClearColor);
-                c.ClearColor = Sky;
+                Keep(c);
             }
         }
+    }
+
+    private void Keep(Camera c)
+    {
+        cameras.Add(c);
+        skies.Add(c.ClearColor);
+        c.ClearColor = Sky;
     }
 
     protected override void OnDisabled()
