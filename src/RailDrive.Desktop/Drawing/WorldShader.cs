@@ -12,8 +12,9 @@ namespace RailDrive.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class WorldShader : IDisposable
 {
+    // One source for every kind: the night's lines stand between #ifdef and #endif, so the day's
+    // program is the one it always was.
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -21,6 +22,20 @@ public sealed unsafe class WorldShader : IDisposable
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
+        #ifdef NIGHT
+        uniform vec3 lightLevels;
+        uniform vec3 lightTint;
+        #endif
+        #ifdef BEAM
+        uniform mat4 matModel;
+        uniform vec3 spotPosition;
+        uniform vec3 spotAcross;
+        uniform vec3 spotUp;
+        uniform vec3 spotDirection;
+        out vec3 base;
+        out float facing;
+        out vec3 beam;
+        #endif
         out vec4 shade;
         out float depth;
         void main()
@@ -28,8 +43,24 @@ public sealed unsafe class WorldShader : IDisposable
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
+        #ifdef NIGHT
+            float light = lightLevels.x + lightLevels.y * sky + lightLevels.z * sun;
+            shade = vertexColor * colDiffuse * vec4(light * lightTint, 1.0);
+        #else
             float light = 0.38 + 0.22 * sky + 0.55 * sun;
             shade = vertexColor * colDiffuse * vec4(vec3(light), 1.0);
+        #endif
+        #ifdef BEAM
+            base = vertexColor.rgb * colDiffuse.rgb;
+
+            // Faces turned away from the beam get none of it; the ground, along it, all of it.
+            facing = clamp(1.0 - 2.0 * dot(n, spotDirection), 0.0, 1.0);
+
+            // The place in the beam's own axes (across, up, along): linear in the position, so it
+            // interpolates exactly and the pixel needs no square root.
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0)) - spotPosition;
+            beam = vec3(dot(p, spotAcross), dot(p, spotUp), dot(p, spotDirection));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
 
             // A perspective view's w is the distance along the view: it interpolates exactly, so
@@ -39,109 +70,34 @@ public sealed unsafe class WorldShader : IDisposable
         """;
 
     private const string Fragment = """
-        #version 330
         in vec4 shade;
         in float depth;
         uniform vec4 emissive;
         uniform vec4 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
+        #ifdef BEAM
+        in vec3 base;
+        in float facing;
+        in vec3 beam;
+        uniform vec3 spotColor;
+        uniform vec2 spotShape;
+        #endif
         out vec4 finalColor;
         void main()
         {
             float haze = clamp((depth - fogStart) / max(fogEnd - fogStart, 1.0), 0.0, 1.0);
-            finalColor = vec4(mix(shade.rgb + emissive.rgb, fogColor.rgb, haze * haze), shade.a);
-        }
-        """;
-
-    private const string MoonVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 lightLevels;
-        uniform vec3 lightTint;
-        out vec4 shade;
-        out float depth;
-        void main()
-        {
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            float light = lightLevels.x + lightLevels.y * sky + lightLevels.z * sun;
-            shade = vertexColor * colDiffuse * vec4(light * lightTint, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            depth = gl_Position.w;
-        }
-        """;
-
-    private const string BeamVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 lightLevels;
-        uniform vec3 spotPosition;
-        uniform vec3 spotAcross;
-        uniform vec3 spotUp;
-        uniform vec3 spotDirection;
-        out vec4 base;
-        out vec2 lightFacing;
-        out vec3 beam;
-        out float depth;
-        void main()
-        {
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            base = vertexColor * colDiffuse;
-
-            // Faces turned away from the beam get none of it; the ground, along it, all of it.
-            float facing = clamp(1.0 - 2.0 * dot(n, spotDirection), 0.0, 1.0);
-            lightFacing = vec2(lightLevels.x + lightLevels.y * sky + lightLevels.z * sun, facing);
-
-            // The place in the beam's own axes (across, up, along): linear in the position, so it
-            // interpolates exactly and the pixel needs no square root.
-            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0)) - spotPosition;
-            beam = vec3(dot(p, spotAcross), dot(p, spotUp), dot(p, spotDirection));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            depth = gl_Position.w;
-        }
-        """;
-
-    private const string BeamFragment = """
-        #version 330
-        in vec4 base;
-        in vec2 lightFacing;
-        in vec3 beam;
-        in float depth;
-        uniform vec4 emissive;
-        uniform vec4 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform vec3 lightTint;
-        uniform vec3 spotColor;
-        uniform vec2 spotShape;
-        out vec4 finalColor;
-        void main()
-        {
+        #ifdef BEAM
             // spotShape: the tangent of the cone's angle, one over the range. Off the axis by the
             // cone's radius there, or behind the lamp, the light is gone.
             float radius = beam.z * spotShape.x;
             float cone = beam.z > 0.0 ? clamp(1.0 - dot(beam.xy, beam.xy) / (radius * radius), 0.0, 1.0) : 0.0;
             float reach = clamp(1.0 - beam.z * spotShape.y, 0.0, 1.0);
-            vec3 lit = base.rgb * (lightFacing.x * lightTint + (lightFacing.y * cone * reach * reach) * spotColor);
-            float haze = clamp((depth - fogStart) / max(fogEnd - fogStart, 1.0), 0.0, 1.0);
-            finalColor = vec4(mix(lit + emissive.rgb, fogColor.rgb, haze * haze), base.a);
+            vec3 lit = shade.rgb + base * ((facing * cone * reach * reach) * spotColor);
+        #else
+            vec3 lit = shade.rgb;
+        #endif
+            finalColor = vec4(mix(lit + emissive.rgb, fogColor.rgb, haze * haze), shade.a);
         }
         """;
 
@@ -191,12 +147,13 @@ public sealed unsafe class WorldShader : IDisposable
     /// <summary>Compiles the shader of that kind; null when the driver refuses it.</summary>
     public static WorldShader? Load(WorldShaderKind kind = WorldShaderKind.Day)
     {
-        var shader = kind switch
+        var head = kind switch
         {
-            WorldShaderKind.Moon => Raylib.LoadShaderFromMemory(MoonVertex, Fragment),
-            WorldShaderKind.Beam => Raylib.LoadShaderFromMemory(BeamVertex, BeamFragment),
-            _ => Raylib.LoadShaderFromMemory(Vertex, Fragment),
+            WorldShaderKind.Moon => "#version 330\n#define NIGHT\n",
+            WorldShaderKind.Beam => "#version 330\n#define NIGHT\n#define BEAM\n",
+            _ => "#version 330\n",
         };
+        var shader = Raylib.LoadShaderFromMemory(head + Vertex, head + Fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             return null;

@@ -69,21 +69,32 @@ public sealed class RenderList
 
     internal void Remove(ParticleEffect e) => Leave(effects, e, ref e.ListIndex, static (x, i) => x.ListIndex = i);
 
-    internal void Add(WorldLight l)
+    internal void Add(SceneLight l)
     {
         l.EnableOrder = ++enableOrder;
-        Join(lights, l, ref l.ListIndex);
+        switch (l)
+        {
+            case WorldLight w:
+                Join(lights, w, ref l.ListIndex);
+                break;
+            case SpotLight s:
+                Join(spots, s, ref l.ListIndex);
+                break;
+        }
     }
 
-    internal void Remove(WorldLight l) => Leave(lights, l, ref l.ListIndex, static (x, i) => x.ListIndex = i);
-
-    internal void Add(SpotLight l)
+    internal void Remove(SceneLight l)
     {
-        l.EnableOrder = ++enableOrder;
-        Join(spots, l, ref l.ListIndex);
+        switch (l)
+        {
+            case WorldLight w:
+                Leave(lights, w, ref l.ListIndex, static (x, i) => x.ListIndex = i);
+                break;
+            case SpotLight s:
+                Leave(spots, s, ref l.ListIndex, static (x, i) => x.ListIndex = i);
+                break;
+        }
     }
-
-    internal void Remove(SpotLight l) => Leave(spots, l, ref l.ListIndex, static (x, i) => x.ListIndex = i);
 
     internal void StaticChanged() => StaticVersion++;
 

@@ -6,11 +6,8 @@ namespace RailDrive.Engine.Rendering;
 /// toward the cone's edge and its far end. The desktop draws one spot light, the one switched on
 /// last, and only while a <see cref="WorldLight"/> is on: by day it would not show.
 /// </summary>
-public sealed class SpotLight : Component
+public sealed class SpotLight : SceneLight
 {
-    internal int ListIndex = -1;
-    internal long EnableOrder;
-
     private float range = 60f;
     private float angle = 30f;
 
@@ -32,21 +29,5 @@ public sealed class SpotLight : Component
     }
 
     /// <summary>The spot light on now, or null when none is.</summary>
-    public static SpotLight? Current(GameEngine engine)
-    {
-        SpotLight? best = null;
-        foreach (var l in RenderList.Of(engine).Spots)
-        {
-            if (l.IsActiveAndEnabled && (best is null || l.EnableOrder > best.EnableOrder))
-            {
-                best = l;
-            }
-        }
-
-        return best;
-    }
-
-    protected internal override void OnEnabled() => RenderList.Of(Engine!).Add(this);
-
-    protected internal override void OnDisabled() => Engine?.Services.Get<RenderList>()?.Remove(this);
+    public static SpotLight? Current(GameEngine engine) => Latest(RenderList.Of(engine).Spots);
 }

@@ -7,7 +7,7 @@ namespace RailDrive.Engine.Rendering;
 /// day with its own fixed values, which these defaults repeat. Of several, the one switched on last
 /// counts.
 /// </summary>
-public sealed class WorldLight : Component
+public sealed class WorldLight : SceneLight
 {
     /// <summary>The day's light: what the world is drawn in where no world light is on.</summary>
     public const float DayAmbient = 0.38f;
@@ -15,9 +15,6 @@ public sealed class WorldLight : Component
     public const float DaySky = 0.22f;
 
     public const float DaySun = 0.55f;
-
-    internal int ListIndex = -1;
-    internal long EnableOrder;
 
     public float Ambient { get; set; } = DayAmbient;
 
@@ -29,21 +26,5 @@ public sealed class WorldLight : Component
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>The world light on now, or null when none is (the day's light).</summary>
-    public static WorldLight? Current(GameEngine engine)
-    {
-        WorldLight? best = null;
-        foreach (var l in RenderList.Of(engine).Lights)
-        {
-            if (l.IsActiveAndEnabled && (best is null || l.EnableOrder > best.EnableOrder))
-            {
-                best = l;
-            }
-        }
-
-        return best;
-    }
-
-    protected internal override void OnEnabled() => RenderList.Of(Engine!).Add(this);
-
-    protected internal override void OnDisabled() => Engine?.Services.Get<RenderList>()?.Remove(this);
+    public static WorldLight? Current(GameEngine engine) => Latest(RenderList.Of(engine).Lights);
 }
