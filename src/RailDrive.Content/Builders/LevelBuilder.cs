@@ -5,7 +5,7 @@ using RailDrive.Engine;
 
 namespace RailDrive.Content.Builders;
 
-/// <summary>Lays the world of a level under its object: the ground, the track and every object the file lists.</summary>
+/// <summary>Lays the world of a level under its object: the ground, the track and every object the file lists, lit for night where the file says.</summary>
 public static class LevelBuilder
 {
     // Ground reaches this far past the outermost track.
@@ -18,6 +18,11 @@ public static class LevelBuilder
         Ground(root, level.Layout, track);
         var context = new LevelContext { Level = level, Track = track, Root = root, Hooks = hooks };
         LevelBuilders.BuildAll(context);
+        if (level.IsNight)
+        {
+            NightLook.Apply(context);
+        }
+
         return context;
     }
 

@@ -32,6 +32,9 @@ public sealed class LevelFile
 
     public required bool IsRace { get; init; }
 
+    /// <summary>Played at night: a dark sky, lit windows and lamps, the train's headlights on the track.</summary>
+    public bool IsNight { get; init; }
+
     /// <summary>Where on the main line the player's train starts.</summary>
     public required float Spawn { get; init; }
 

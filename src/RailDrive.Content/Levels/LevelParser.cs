@@ -7,7 +7,7 @@ namespace RailDrive.Content.Levels;
 public static class LevelParser
 {
     private static readonly string[] TopKeys =
-        ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "route", "track", "objects", "objectives", "shots"];
+        ["scene", "mode", "index", "title", "mission", "time", "health", "race", "spawn", "route", "track", "objects", "objectives", "shots", "night"];
 
     private static readonly string[] ObjectiveKeys = ["text", "line", "at", "stop"];
     private static readonly string[] ShotKeys = ["camera", "look", "duration"];
@@ -63,6 +63,7 @@ public static class LevelParser
         var time = r.RequiredNumber("time", ValueRange.Positive(24 * 3600));
         var health = r.Number("health", 100f, ValueRange.Positive(1e6));
         var race = r.Flag("race", false);
+        var night = r.Flag("night", false);
         var spawn = r.Number("spawn", 0f, Ranges.Distance);
 
         var (track, layout, names) = ReadTrack(r, errors, scene);
@@ -92,6 +93,7 @@ public static class LevelParser
             Time = time,
             Health = health,
             IsRace = race,
+            IsNight = night,
             Spawn = spawn,
             Track = track,
             Layout = layout,

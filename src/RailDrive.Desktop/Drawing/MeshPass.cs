@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using GameColor = RailDrive.Engine.Rendering.Color;
+using MeshBounds = RailDrive.Engine.Rendering.MeshBounds;
 using RaylibMesh = Raylib_cs.Mesh;
 
 namespace RailDrive.Desktop.Drawing;
@@ -13,7 +14,7 @@ namespace RailDrive.Desktop.Drawing;
 /// bit. Nothing else may draw between <see cref="Begin"/> and <see cref="End"/>. Without the shader
 /// (the driver refused it) each draw goes through Raylib's DrawMesh with its default material.
 /// </summary>
-public sealed unsafe class MeshPass
+public sealed unsafe class MeshPass : IWorldPass
 {
     private readonly WorldShader? shader;
     private readonly Material fallback;
@@ -21,6 +22,7 @@ public sealed unsafe class MeshPass
     private readonly int normalLocation;
     private readonly int tintLocation;
     private readonly int emissiveLocation;
+    private readonly int modelLocation = -1;
     private Matrix4x4 view;
     private Matrix4x4 projection;
     private Matrix4x4 stack;
@@ -41,6 +43,7 @@ public sealed unsafe class MeshPass
             normalLocation = locations[(int)ShaderLocationIndex.MatrixNormal];
             tintLocation = locations[(int)ShaderLocationIndex.ColorDiffuse];
             emissiveLocation = shader.EmissiveLocation;
+            modelLocation = locations[(int)ShaderLocationIndex.MatrixModel];
         }
     }
 
@@ -58,6 +61,11 @@ public sealed unsafe class MeshPass
         projection = Rlgl.GetMatrixProjection();
         stack = Rlgl.GetMatrixTransform();
         Rlgl.EnableShader(shader.Shader.Id);
+    }
+
+    /// <summary>One shader draws everything: where the draws lie changes nothing.</summary>
+    public void Aim(in MeshBounds bounds)
+    {
     }
 
     /// <summary>The tint and own light of the draws that follow.</summary>
@@ -107,6 +115,12 @@ public sealed unsafe class MeshPass
             var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(placed, view), projection);
             Rlgl.SetUniformMatrix(normalLocation, Raymath.MatrixTranspose(Raymath.MatrixInvert(placed)));
             Rlgl.SetUniformMatrix(mvpLocation, mvp);
+            if (modelLocation >= 0)
+            {
+                // Only a shader that lights by world position asks for it (the night's spot light).
+                Rlgl.SetUniformMatrix(modelLocation, placed);
+            }
+
             (model, hasModel) = (transform, true);
         }
 

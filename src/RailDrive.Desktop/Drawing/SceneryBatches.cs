@@ -125,7 +125,7 @@ public sealed class SceneryBatches : IDisposable
     /// Draws what the view may see at the detail its distance from <paramref name="eye"/> calls for;
     /// returns the draw calls and adds the triangles sent to <paramref name="triangles"/>.
     /// </summary>
-    public int Draw(in ViewFrustum view, Vector3 eye, MeshPass pass, ref int triangles)
+    public int Draw(in ViewFrustum view, Vector3 eye, IWorldPass pass, ref int triangles)
     {
         var calls = 0;
         for (var i = 0; i < regions.Count; i++)
@@ -138,7 +138,7 @@ public sealed class SceneryBatches : IDisposable
 
             if (Distance(eye, region.Bounds) > DistantDistance)
             {
-                calls += DrawAll(region.DistantMeshes ??= RegionDistant(region), pass, ref triangles);
+                calls += DrawAll(region.DistantMeshes ??= RegionDistant(region), pass, region.Bounds, ref triangles);
                 continue;
             }
 
@@ -154,7 +154,7 @@ public sealed class SceneryBatches : IDisposable
                 var distance = Distance(eye, cell.Bounds);
                 if (distance > FarDistance)
                 {
-                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes ??= Far(cell.Members) : cell.DistantMeshes ??= Distant(cell.Members), pass, ref triangles);
+                    calls += DrawAll(distance <= DistantDistance ? cell.FarMeshes ??= Far(cell.Members) : cell.DistantMeshes ??= Distant(cell.Members), pass, cell.Bounds, ref triangles);
                     continue;
                 }
 
@@ -164,7 +164,7 @@ public sealed class SceneryBatches : IDisposable
                     var part = parts[p];
                     if (view.MaySee(part.Bounds))
                     {
-                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes ??= Near(part.Members) : part.FarMeshes ??= Far(part.Members), pass, ref triangles);
+                        calls += DrawAll(Distance(eye, part.Bounds) <= FarDistance ? part.Meshes ??= Near(part.Members) : part.FarMeshes ??= Far(part.Members), pass, part.Bounds, ref triangles);
                     }
                 }
             }
@@ -207,8 +207,9 @@ public sealed class SceneryBatches : IDisposable
 
     private static int FloorDivide(int value, int by) => (int)MathF.Floor(value / (float)by);
 
-    private static int DrawAll(List<RaylibMesh> meshes, MeshPass pass, ref int triangles)
+    private static int DrawAll(List<RaylibMesh> meshes, IWorldPass pass, in MeshBounds bounds, ref int triangles)
     {
+        pass.Aim(bounds);
         for (var m = 0; m < meshes.Count; m++)
         {
             pass.Draw(meshes[m], Matrix4x4.Identity);

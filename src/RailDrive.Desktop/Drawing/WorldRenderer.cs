@@ -51,6 +51,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly WorldShader? shader;
     private readonly Material fallback;
     private readonly MeshPass pass;
+    private readonly NightPass? night;
     private readonly GpuMeshBuilder builder = new();
     private readonly Dictionary<(int Mesh, int Detail), List<RaylibMesh>> uploaded = [];
     private readonly SceneryBatches scenery = new();
@@ -69,6 +70,15 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         fallback = Raylib.LoadMaterialDefault();
         pass = new MeshPass(shader, fallback);
+        if (shader is not null)
+        {
+            night = NightPass.Load(fallback);
+            if (night is null)
+            {
+                log.Warning("The night 3D shaders could not be compiled; night levels are drawn by daylight");
+            }
+        }
+
         engine.Scenes.SceneChanged += _ => ReleaseMeshes();
     }
 
@@ -120,16 +130,33 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
         var clear = camera.ClearColor;
-        shader?.SetView(new Vector4(clear.R, clear.G, clear.B, 1f), camera.Far);
+        var haze = new Vector4(clear.R, clear.G, clear.B, 1f);
+        IWorldPass drawing = pass;
+        if (night is not null && WorldLight.Current(engine) is { } light)
+        {
+            night.Begin(light, SpotLight.Current(engine), haze, camera.Far);
+            drawing = night;
+        }
+        else
+        {
+            shader?.SetView(haze, camera.Far);
+            pass.Begin();
+        }
 
         // Opaque movers first: they stand in front of most scenery, which the depth test then
         // leaves unshaded behind them. See-through ones go over the scenery.
-        pass.Begin();
-        DrawRenderers(list, frustum, eye, seeThrough: false);
-        pass.SetLook(GameColor.White, GameColor.Black);
-        DrawCalls += scenery.Draw(frustum, eye, pass, ref triangles);
-        DrawRenderers(list, frustum, eye, seeThrough: true);
-        pass.End();
+        DrawRenderers(list, frustum, eye, drawing, seeThrough: false);
+        drawing.SetLook(GameColor.White, GameColor.Black);
+        DrawCalls += scenery.Draw(frustum, eye, drawing, ref triangles);
+        DrawRenderers(list, frustum, eye, drawing, seeThrough: true);
+        if (ReferenceEquals(drawing, night))
+        {
+            night.End();
+        }
+        else
+        {
+            pass.End();
+        }
 
         DrawEffects(list);
         Raylib.EndMode3D();
@@ -146,6 +173,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         ReleaseMeshes();
         scenery.Dispose();
         shader?.Dispose();
+        night?.Dispose();
         Raylib.UnloadMaterial(fallback);
     }
 
@@ -155,7 +183,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, bool seeThrough)
+    private void DrawRenderers(RenderList list, in ViewFrustum frustum, Vector3 eye, IWorldPass pass, bool seeThrough)
     {
         var renderers = list.Renderers;
         for (var i = 0; i < renderers.Length; i++)
@@ -173,6 +201,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
+            pass.Aim(r.WorldBounds);
             pass.SetLook(r.Color, r.Emissive);
 
             // Raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace RailDrive.Engine.Rendering;
 
 /// <summary>
-/// What the desktop draws: the renderers, cameras and effects that are on right now (enabled, on an
+/// What the desktop draws: the renderers, cameras, effects and lights that are on right now (enabled, on an
 /// object that is active in the scene). Components join when enabled and leave when disabled, so
 /// drawing walks short lists and never searches the scene. One per engine; see <see cref="Of"/>.
 /// </summary>
@@ -16,6 +16,8 @@ public sealed class RenderList
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<ParticleEffect> effects = [];
+    private readonly List<WorldLight> lights = [];
+    private readonly List<SpotLight> spots = [];
     private long enableOrder;
 
     /// <summary>Renderers that are on; some may still be hidden (<see cref="MeshRenderer.IsDrawn"/>).</summary>
@@ -24,6 +26,10 @@ public sealed class RenderList
     public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(cameras);
 
     public ReadOnlySpan<ParticleEffect> Effects => CollectionsMarshal.AsSpan(effects);
+
+    public ReadOnlySpan<WorldLight> Lights => CollectionsMarshal.AsSpan(lights);
+
+    public ReadOnlySpan<SpotLight> Spots => CollectionsMarshal.AsSpan(spots);
 
     /// <summary>Bumped whenever the set or look of static renderers changes.</summary>
     public int StaticVersion { get; private set; }
@@ -62,6 +68,33 @@ public sealed class RenderList
     internal void Add(ParticleEffect e) => Join(effects, e, ref e.ListIndex);
 
     internal void Remove(ParticleEffect e) => Leave(effects, e, ref e.ListIndex, static (x, i) => x.ListIndex = i);
+
+    internal void Add(SceneLight l)
+    {
+        l.EnableOrder = ++enableOrder;
+        switch (l)
+        {
+            case WorldLight w:
+                Join(lights, w, ref l.ListIndex);
+                break;
+            case SpotLight s:
+                Join(spots, s, ref l.ListIndex);
+                break;
+        }
+    }
+
+    internal void Remove(SceneLight l)
+    {
+        switch (l)
+        {
+            case WorldLight w:
+                Leave(lights, w, ref l.ListIndex, static (x, i) => x.ListIndex = i);
+                break;
+            case SpotLight s:
+                Leave(spots, s, ref l.ListIndex, static (x, i) => x.ListIndex = i);
+                break;
+        }
+    }
 
     internal void StaticChanged() => StaticVersion++;
 

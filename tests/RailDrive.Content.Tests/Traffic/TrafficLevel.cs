@@ -59,9 +59,9 @@ internal sealed class TrafficLevel
 
     public double Time => Game.Host.Clock.Time;
 
-    public static TrafficLevel Play(string objects, string track = Straight, string finish = "  - finish: { at: 1400 }\n", int time = 400, Action<SceneHost>? before = null, string objectives = "  - text: Reach the end\n", bool race = false)
+    public static TrafficLevel Play(string objects, string track = Straight, string finish = "  - finish: { at: 1400 }\n", int time = 400, Action<SceneHost>? before = null, string objectives = "  - text: Reach the end\n", bool race = false, bool night = false)
     {
-        var header = LevelText.Header.Replace("time: 120", "time: " + time + (race ? "\nrace: true" : string.Empty), StringComparison.Ordinal);
+        var header = LevelText.Header.Replace("time: 120", "time: " + time + (race ? "\nrace: true" : string.Empty) + (night ? "\nnight: true" : string.Empty), StringComparison.Ordinal);
         var text = LevelText.Level(objects, header: header, track: track, objectives: objectives, finish: finish);
         var level = LevelText.Good(text);
         var catalog = LevelCatalog.Load([new LevelSource("GamePlay", "01-test-run.yaml", text)]);
