@@ -95,7 +95,8 @@ internal readonly record struct TrackFrame(Vector3 Position, Vector3 Right, Vect
         for (var k = from + 1; k < to; k++)
         {
             var f = frames[k];
-            var t = Vector3.Distance(a.Position, f.Position) / Math.Max(1e-6f, Vector3.Distance(a.Position, f.Position) + Vector3.Distance(f.Position, b.Position));
+            var along = Vector3.Distance(a.Position, f.Position);
+            var t = along / Math.Max(1e-6f, along + Vector3.Distance(f.Position, b.Position));
             foreach (var corner in (ReadOnlySpan<Vector2>)[new(-3f, 0f), new(3f, 0f), new(0f, -1f)])
             {
                 var swept = Vector3.Lerp(a.Point(corner), b.Point(corner), t);

@@ -16,4 +16,7 @@ public interface IWorldPass
 
     /// <summary>Draws <paramref name="mesh"/> moved by <paramref name="transform"/> (column-major, as Raylib takes it).</summary>
     void Draw(RaylibMesh mesh, Matrix4x4 transform);
+
+    /// <summary>Leaves the GPU as Raylib expects it after a draw.</summary>
+    void End();
 }

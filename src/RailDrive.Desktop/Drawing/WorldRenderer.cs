@@ -149,14 +149,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         drawing.SetLook(GameColor.White, GameColor.Black);
         DrawCalls += scenery.Draw(frustum, eye, drawing, ref triangles);
         DrawRenderers(list, frustum, eye, drawing, seeThrough: true);
-        if (ReferenceEquals(drawing, night))
-        {
-            night.End();
-        }
-        else
-        {
-            pass.End();
-        }
+        drawing.End();
 
         DrawEffects(list);
         Raylib.EndMode3D();
@@ -189,19 +182,26 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn || (r.Color.A < 1f) != seeThrough || SceneryBatches.Takes(r) || !frustum.MaySee(r.WorldBounds))
+            if (!r.IsDrawn || (r.Color.A < 1f) != seeThrough || SceneryBatches.Takes(r))
             {
                 continue;
             }
 
-            var (mesh, detail) = MoverDetail.Choose(r, SceneryBatches.Distance(eye, r.WorldBounds));
+            // Eight corners moved each time it is asked for: once a renderer a frame.
+            var bounds = r.WorldBounds;
+            if (!frustum.MaySee(bounds))
+            {
+                continue;
+            }
+
+            var (mesh, detail) = MoverDetail.Choose(r, SceneryBatches.Distance(eye, bounds));
             var meshes = Upload(mesh, detail);
             if (meshes.Count == 0)
             {
                 continue;
             }
 
-            pass.Aim(r.WorldBounds);
+            pass.Aim(bounds);
             pass.SetLook(r.Color, r.Emissive);
 
             // Raylib's matrices are column-major: the transpose of System.Numerics' row-vector form.
